@@ -1,0 +1,27 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace TownBus.Engine.Core;
+
+/// <summary>Per-type cache of overridden frame callbacks.</summary>
+internal static class ComponentHooksCache
+{
+    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
+
+    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, Compute);
+
+    private static ComponentHooks Compute(Type type)
+    {
+        var hooks = ComponentHooks.None;
+        if (Overrides(type, "Update")) hooks |= ComponentHooks.Update;
+        if (Overrides(type, "FixedUpdate")) hooks |= ComponentHooks.FixedUpdate;
+        if (Overrides(type, "LateUpdate")) hooks |= ComponentHooks.LateUpdate;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+
+namespace TownBus.Engine.Core;
+
+/// <summary>
+/// Delayed calls and timed sequences, by name, on components. Both run in one pass after <c>Update</c>.
+/// A delay of 0 runs at the next pass; a call due at this frame's pass runs in it only if it was made
+/// before the pass began. Delayed calls survive deactivation of their object; sequences end with it.
+/// Destroying a component or unloading its scene drops both.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly GameTime _time;
+    private readonly DebugLog _log;
+    private readonly List<ScheduledCall> _calls = [];
+    private readonly List<RunningSequence> _sequences = [];
+    private readonly List<ScheduledCall> _dueCalls = [];
+    private readonly List<RunningSequence> _dueSequences = [];
+    private long _nextOrder;
+
+    internal Scheduler(GameTime time, DebugLog log)
+    {
+        _time = time;
+        _log = log;
+    }
+
+    /// <summary>Pending delayed calls.</summary>
+    public int PendingCalls => _calls.Count;
+
+    /// <summary>Running sequences.</summary>
+    public int RunningSequences => _sequences.Count;
+
+    internal void Invoke(Component owner, string methodName, float delay)
+    {
+        var method = MethodCache.Action(owner.GetType(), methodName);
+        var due = _time.Clock + Math.Max(0f, float.IsFinite(delay) ? delay : 0f);
+        _calls.Add(new ScheduledCall(owner, methodName, method, due, _nextOrder++));
+    }
+
+    internal void CancelInvoke(Component owner, string methodName) =>
+        _calls.RemoveAll(c => c.Owner == owner && c.Name == methodName);
+
+    internal bool IsInvoking(Component owner, string methodName)
+    {
+        for (var i = 0; i < _calls.Count; i++)
+            if (_calls[i].Owner == owner && _calls[i].Name == methodName) return true;
+        return false;
+    }
+
+    internal void StartSequence(Component owner, string methodName)
+    {
+        var method = MethodCache.Sequence(owner.GetType(), methodName);
+        var routine = (IEnumerator)method.Invoke(owner, null)!;
+        StartSequence(owner, methodName, routine);
+    }
+
+    internal void StartSequence(Component owner, string name, IEnumerator routine)
+    {
+        if (!owner.IsActiveAndEnabled)
+        {
+            owner.Loop.Log.Warning($"Sequence '{name}' not started: {owner} is inactive.");
+            return;
+        }
+        var seq = new RunningSequence(owner, name, routine, _nextOrder++);
+        _sequences.Add(seq);
+        Advance(seq);
+    }
+
+    internal void StopSequence(Component owner, string name)
+    {
+        for (var i = 0; i < _sequences.Count; i++)
+            if (_sequences[i].Owner == owner && _sequences[i].Name == name) _sequences[i].Stopped = true;
+        _sequences.RemoveAll(s => s.Stopped);
+    }
+
+    internal void StopAllSequences(Component owner)
+    {
+        for (var i = 0; i < _sequences.Count; i++)
+            if (_sequences[i].Owner == owner) _sequences[i].Stopped = true;
+        _sequences.RemoveAll(s => s.Stopped);
+    }
+
+    internal void DropAll(Component owner)
+    {
+        StopAllSequences(owner);
+        _calls.RemoveAll(c => c.Owner == owner);
+    }
+
+    internal void DropScene(Scene scene)
+    {
+        for (var i = 0; i < _sequences.Count; i++)
+            if (_sequences[i].Owner.GameObject.Scene == scene) _sequences[i].Stopped = true;
+        _sequences.RemoveAll(s => s.Stopped);
+        _calls.RemoveAll(c => c.Owner.GameObject.Scene == scene);
+    }
+
+    /// <summary>Runs every call and sequence step that is due; called once per frame by the loop.</summary>
+    internal void RunDue()
+    {
+        var now = _time.Clock;
+        var frame = _time.FrameCount;
+        _dueCalls.Clear();
+        for (var i = 0; i < _calls.Count; i++)
+            if (_calls[i].Due <= now) _dueCalls.Add(_calls[i]);
+        if (_dueCalls.Count > 0)
+        {
+            _calls.RemoveAll(c => c.Due <= now);
+            _dueCalls.Sort(ScheduledCall.ByDue);
+        }
+        _dueSequences.Clear();
+        for (var i = 0; i < _sequences.Count; i++)
+            if (_sequences[i].IsDue(now, frame)) _dueSequences.Add(_sequences[i]);
+
+        for (var i = 0; i < _dueCalls.Count; i++)
+        {
+            var call = _dueCalls[i];
+            if (call.Owner.IsDestroyed) continue;
+            try { call.Method(call.Owner); }
+            catch (Exception e) { _log.Error($"Delayed call '{call.Name}' on {call.Owner} failed: {Unwrap(e)}"); }
+        }
+        for (var i = 0; i < _dueSequences.Count; i++)
+        {
+            var seq = _dueSequences[i];
+            if (!seq.Stopped) Advance(seq);
+        }
+        _sequences.RemoveAll(s => s.Stopped);
+    }
+
+    private static Exception Unwrap(Exception e) =>
+        e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+
+    private void Advance(RunningSequence seq)
+    {
+        bool more;
+        try { more = seq.Routine.MoveNext(); }
+        catch (Exception e)
+        {
+            seq.Stopped = true;
+            _log.Error($"Sequence '{seq.Name}' on {seq.Owner} failed: {Unwrap(e)}");
+            return;
+        }
+        if (!more || seq.Stopped)
+        {
+            seq.Stopped = true;
+            return;
+        }
+        var wait = seq.Routine.Current as Wait;
+        if (wait is null || wait.Seconds < 0) seq.WaitForFrameAfter(_time.FrameCount);
+        else seq.WaitUntil(_time.Clock + wait.Seconds, _time.FrameCount);
+    }
+}
