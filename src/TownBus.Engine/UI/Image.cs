@@ -1,0 +1,29 @@
+using TownBus.Engine.Core;
+using TownBus.Engine.Rendering;
+
+namespace TownBus.Engine.UI;
+
+/// <summary>A coloured, optionally textured rectangle; the fill amount cuts it horizontally or as a pie.</summary>
+public sealed class Image : Component
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>Tint (or plain colour without a texture).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Texture, or null for a plain rectangle.</summary>
+    public Texture? Texture { get; set; }
+
+    /// <summary>How the fill cuts the image.</summary>
+    public ImageFill Fill { get; set; }
+
+    /// <summary>Shown fraction, clamped to [0, 1].</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Whether the image blocks the pointer from elements below it.</summary>
+    public bool RaycastTarget { get; set; } = true;
+}

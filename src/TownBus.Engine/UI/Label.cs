@@ -1,0 +1,19 @@
+using TownBus.Engine.Core;
+
+namespace TownBus.Engine.UI;
+
+/// <summary>A text label.</summary>
+public sealed class Label : Component
+{
+    /// <summary>The text; line breaks start new lines.</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>Height of a line in reference pixels.</summary>
+    public float FontSize { get; set; } = 28;
+
+    /// <summary>Text colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Placement in the rectangle.</summary>
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+}
