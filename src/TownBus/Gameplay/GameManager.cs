@@ -1,0 +1,85 @@
+using TownBus.Engine.Core;
+using TownBus.Engine.Rendering;
+using TownBus.State;
+
+namespace TownBus.Gameplay;
+
+/// <summary>
+/// The gameplay scene's manager: sets the chosen level and bus up, owns the six panels, runs the buttons
+/// and turns the level controller's outcome flags into the complete and fuel-out screens.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    /// <summary>Panel slot of the start panel.</summary>
+    public const int StartPanel = 0;
+
+    /// <summary>Panel slot of the controls panel.</summary>
+    public const int ControlsPanel = 1;
+
+    /// <summary>Panel slot of the pause panel.</summary>
+    public const int PausePanel = 2;
+
+    /// <summary>Panel slot of the level failed panel.</summary>
+    public const int FailedPanel = 3;
+
+    /// <summary>Panel slot of the level complete panel.</summary>
+    public const int CompletePanel = 4;
+
+    /// <summary>Panel slot of the fuel-out panel.</summary>
+    public const int FuelOutPanel = 5;
+
+    /// <summary>Time scale while a pause, complete or fuel-out panel is up.</summary>
+    public const float PausedTimeScale = 0.001f;
+
+    private readonly MissingObjectLog _missing = new();
+
+    /// <summary>The manager of the loaded gameplay scene.</summary>
+    public static GameManager? instance;
+
+    /// <summary>Level running flag: true while the player drives and fuel drains.</summary>
+    public static bool instrucitonsPanelStartBool;
+
+    /// <summary>Asks the main menu to open on the level list.</summary>
+    public static bool next_level;
+
+    /// <summary>Skin textures, entry k for bus k.</summary>
+    public List<Texture> busesMat = [];
+
+    /// <summary>The six panels: 0 start, 1 controls, 2 pause, 3 failed, 4 complete, 5 fuel out.</summary>
+    public List<GameObject> GameManagerPanels = [];
+
+    /// <summary>Group whose child i is the start position of level i.</summary>
+    public GameObject? allStartPositions;
+
+    /// <summary>Group whose child i holds everything of level i.</summary>
+    public GameObject? AllLevels;
+
+    /// <summary>The player bus.</summary>
+    public GameObject? busesAll;
+
+    /// <summary>"No video available" message.</summary>
+    public GameObject? textShowNotVideo;
+
+    /// <summary>The low-fuel warning.</summary>
+    public GameObject? WarningPanel;
+
+    /// <summary>Deactivates every panel, in list order, then activates <paramref name="activePanel"/>.</summary>
+    public void GameMangerPanelsClose(GameObject? activePanel)
+    {
+        for (var i = 0; i < GameManagerPanels.Count; i++) GameManagerPanels[i].SetActive(false);
+        if (_missing.Check(this, activePanel, "panel to show")) activePanel!.SetActive(true);
+    }
+
+    /// <summary>Shows one panel slot and hides the others.</summary>
+    public void ShowPanel(int slot) => GameMangerPanelsClose(Panel(slot));
+
+    /// <summary>Switches one panel slot on or off without touching the others.</summary>
+    public void SetPanelActive(int slot, bool active) => Panel(slot)?.SetActive(active);
+
+    private GameObject? Panel(int slot)
+    {
+        if (slot >= 0 && slot < GameManagerPanels.Count) return GameManagerPanels[slot];
+        _missing.Report(this, $"panel slot {slot}");
+        return null;
+    }
+}
