@@ -1,0 +1,72 @@
+namespace TownBus;
+
+/// <summary>
+/// The game's command line. Each option is one row of <see cref="Table"/>; to add one, add a property
+/// and a row. An unknown or malformed option gives one warning line and leaves the default in place.
+/// </summary>
+public sealed class LaunchOptions
+{
+    private static readonly LaunchOption[] Table =
+    [
+        LaunchOption.Flag("--headless", "run without a window, as fast as possible", o => o.Headless = true),
+        LaunchOption.Whole("--frames", "N", "stop after N frames and exit 0", (o, n) => o.Frames = n),
+        LaunchOption.Text("--scene", "NAME", "start in that scene instead of the first", (o, v) => o.Scene = v),
+        LaunchOption.Text("--data-dir", "DIR", "keep the preference and log files in DIR", (o, v) => o.DataDir = v),
+        LaunchOption.Flag("--help", "list the options and exit", o => o.ShowHelp = true),
+    ];
+
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Frames to run before exiting; null runs until the game quits.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Scene to start in; null starts the first of the scene list.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Folder for the preference and log files; null uses the default.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>List the options and exit.</summary>
+    public bool ShowHelp { get; set; }
+
+    /// <summary>One line per option that was ignored.</summary>
+    public IReadOnlyList<string> Warnings => _warnings;
+
+    private readonly List<string> _warnings = [];
+
+    /// <summary>Lines describing every option, for <c>--help</c> and the README.</summary>
+    public static IEnumerable<string> Usage() => Table.Select(o => o.Usage);
+
+    /// <summary>Reads the command line; options may be given as <c>--name value</c> or <c>--name=value</c>.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            var option = Array.Find(Table, o => o.Name == name);
+            if (option is null)
+            {
+                options._warnings.Add($"Unknown option '{args[i]}' ignored.");
+                continue;
+            }
+            if (!option.TakesValue)
+            {
+                if (inlineValue is null) option.Apply(options, "");
+                else options._warnings.Add($"Option '{name}' takes no value; '{args[i]}' ignored.");
+                continue;
+            }
+            var value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+            if (value is null) options._warnings.Add($"Option '{name}' needs a value {option.Placeholder}; ignored.");
+            else if (!option.Apply(options, value)) options._warnings.Add($"Option '{name}' has a bad value '{value}' (expected {option.Placeholder}); ignored.");
+        }
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+}

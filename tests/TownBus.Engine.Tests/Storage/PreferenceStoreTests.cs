@@ -1,0 +1,182 @@
+using TownBus.Engine.Core;
+using TownBus.Engine.Storage;
+using TownBus.Engine.Tests.Support;
+
+namespace TownBus.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly DebugLog _log = new() { ToConsole = false };
+
+    private string FilePath => _folder.File("prefs.json");
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void Values_survive_reopening_and_absent_keys_read_zero()
+    {
+        var store = PreferenceStore.Open(FilePath, _log);
+        store.SetInt("TOTALSCORESHOW", 1250);
+        store.SetInt("Negative", -7);
+        store.SetInt("Max", int.MaxValue);
+        store.SetInt("Gone", 3);
+        store.DeleteKey("Gone");
+
+        var reopened = PreferenceStore.Open(FilePath, _log);
+        Assert.Equal(1250, reopened.GetInt("TOTALSCORESHOW"));
+        Assert.Equal(-7, reopened.GetInt("Negative"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("Max"));
+        Assert.Equal(0, reopened.GetInt("Gone"));
+        Assert.False(reopened.HasKey("Gone"));
+        Assert.Equal(0, reopened.GetInt("Never"));
+        Assert.Equal(5, reopened.GetInt("Never", 5));
+        Assert.Equal(["prefs.json"], _folder.Files());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("a=b")]
+    [InlineData("new\nline")]
+    [InlineData("quote\"and\\slash")]
+    [InlineData("ünïcode ключ")]
+    [InlineData("")]
+    public void Any_key_text_round_trips(string key)
+    {
+        PreferenceStore.Open(FilePath, _log).SetInt(key, 42);
+        Assert.Equal(42, PreferenceStore.Open(FilePath, _log).GetInt(key));
+    }
+
+    [Fact]
+    public void Keys_are_case_sensitive()
+    {
+        var store = PreferenceStore.Open(FilePath, _log);
+        store.SetInt("SoundValue", 1);
+        Assert.Equal(0, store.GetInt("soundvalue"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("{\"Cash\": 12")]
+    [InlineData("{\"Cash\": 1")]
+    [InlineData("{\"Cash\": \"lots\"}")]
+    [InlineData("{\"Cash\": 1.5}")]
+    [InlineData("{\"Cash\": 99999999999}")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("{\"Cash\": 1} trailing")]
+    [InlineData("\u0000\u0000\u0000\u0000")]
+    [InlineData("Cash=100")]
+    public void A_damaged_file_is_set_aside_logged_once_and_the_store_starts_from_defaults(string content)
+    {
+        File.WriteAllText(FilePath, content);
+
+        var store = PreferenceStore.Open(FilePath, _log);
+
+        Assert.Equal(0, store.GetInt("Cash"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("damaged", line, StringComparison.Ordinal);
+        var aside = Assert.Single(_folder.Files());
+        Assert.StartsWith("prefs.json.damaged-", aside, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
+
+        store.SetInt("Cash", 10);
+        Assert.Equal(10, PreferenceStore.Open(FilePath, _log).GetInt("Cash"));
+        Assert.Single(_log.Lines);
+    }
+
+    [Fact]
+    public void Two_damaged_files_in_the_same_second_are_both_kept()
+    {
+        File.WriteAllText(FilePath, "{");
+        PreferenceStore.Open(FilePath, _log);
+        File.WriteAllText(FilePath, "}");
+        PreferenceStore.Open(FilePath, _log);
+        Assert.Equal(2, _folder.Files().Count(f => f.Contains(".damaged-", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_file_written_by_hand_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllText(FilePath, "\uFEFF{ \"Removeads\": 1 }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        Assert.Equal(1, PreferenceStore.Open(FilePath, _log).GetInt("Removeads"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_on_the_first_write()
+    {
+        var nested = _folder.File(Path.Combine("a", "b", "prefs.json"));
+        PreferenceStore.Open(nested, _log).SetInt("BUYBUS1", 1);
+        Assert.Equal(1, PreferenceStore.Open(nested, _log).GetInt("BUYBUS1"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_and_the_value_stays_in_memory()
+    {
+        // A folder where the file should be makes every rename fail.
+        var store = PreferenceStore.Open(FilePath, _log);
+        Directory.CreateDirectory(FilePath);
+
+        store.SetInt("Cash", 1);
+        store.SetInt("Cash", 2);
+
+        Assert.Equal(2, store.GetInt("Cash"));
+        Assert.Equal(1, _log.Count("could not be saved"));
+        Assert.Equal(["prefs.json"], _folder.Files().Concat(Directory.GetDirectories(_folder.Path).Select(d => Path.GetFileName(d))).ToArray());
+
+        Directory.Delete(FilePath);
+        store.SetInt("Cash", 2);
+        Assert.Equal(2, PreferenceStore.Open(FilePath, _log).GetInt("Cash"));
+        Assert.True(_log.Contains("saved to"));
+    }
+
+    [Fact]
+    public void The_in_memory_store_writes_nothing()
+    {
+        var store = PreferenceStore.InMemory(_log);
+        store.SetInt("Cash", 5);
+        Assert.Equal(5, store.GetInt("Cash"));
+        Assert.Null(store.FilePath);
+        Assert.Empty(_folder.Files());
+    }
+
+    [Fact]
+    public void A_writer_killed_between_the_temporary_write_and_the_rename_leaves_the_old_values()
+    {
+        using (var child = ChildProcess.Start("prefs-pause", FilePath))
+        {
+            child.WaitForLine(l => l == "paused");
+            child.Kill();
+        }
+        var temp = Assert.Single(_folder.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.Contains("200", File.ReadAllText(_folder.File(temp)), StringComparison.Ordinal);
+
+        var store = PreferenceStore.Open(FilePath, _log);
+
+        Assert.Equal(100, store.GetInt("Cash"));
+        Assert.Empty(_log.Lines);
+        Assert.Equal(["prefs.json"], _folder.Files());
+    }
+
+    [Fact]
+    public void A_writer_killed_at_any_moment_leaves_a_whole_file()
+    {
+        int last;
+        using (var child = ChildProcess.Start("prefs-loop", FilePath))
+        {
+            last = int.Parse(child.WaitForLine(l => l == "stored 25")["stored ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            child.Kill();
+        }
+
+        var store = PreferenceStore.Open(FilePath, _log);
+
+        Assert.True(store.GetInt("Counter") >= last, $"read {store.GetInt("Counter")}, the writer had stored {last}");
+        Assert.Empty(_log.Lines);
+    }
+}
