@@ -63,6 +63,30 @@ public sealed partial class GameManager : Component
     /// <summary>The low-fuel warning.</summary>
     public GameObject? WarningPanel;
 
+    /// <summary>Level index of the scene, kept in range for lookups.</summary>
+    private static int LevelIndex => MainMenuScript.levels_counter;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        instance = this;
+        Time.TimeScale = 1f;
+        HideBannerAndRectangle();
+        DressBus(MainMenuScript.counterCars);
+        analyticsBusSelectedEvents();
+        analyticsLevelsEvents();
+        next_level = false;
+        instrucitonsPanelStartBool = false;
+        Activate(allStartPositions, nameof(allStartPositions));
+        Activate(AllLevels, nameof(AllLevels));
+        ShowPanel(StartPanel);
+        var start = LevelChild(allStartPositions, nameof(allStartPositions));
+        start?.SetActive(true);
+        LevelChild(AllLevels, nameof(AllLevels))?.SetActive(true);
+        PlaceBus(start);
+        ApplySoundSetting();
+    }
+
     /// <summary>Deactivates every panel, in list order, then activates <paramref name="activePanel"/>.</summary>
     public void GameMangerPanelsClose(GameObject? activePanel)
     {
@@ -81,5 +105,32 @@ public sealed partial class GameManager : Component
         if (slot >= 0 && slot < GameManagerPanels.Count) return GameManagerPanels[slot];
         _missing.Report(this, $"panel slot {slot}");
         return null;
+    }
+
+    private void Activate(GameObject? target, string name)
+    {
+        if (_missing.Check(this, target, name)) target!.SetActive(true);
+    }
+
+    private GameObject? LevelChild(GameObject? group, string name)
+    {
+        if (!_missing.Check(this, group, name)) return null;
+        if (LevelIndex >= 0 && LevelIndex < group!.ChildCount) return group.GetChild(LevelIndex);
+        _missing.Report(this, $"child {LevelIndex} of {name}");
+        return null;
+    }
+
+    private void PlaceBus(GameObject? start)
+    {
+        if (!_missing.Check(this, busesAll, nameof(busesAll))) return;
+        busesAll!.SetActive(true);
+        if (start is null) return;
+        busesAll.Transform.Position = start.Transform.Position;
+        busesAll.Transform.Rotation = start.Transform.Rotation;
+    }
+
+    private void ApplySoundSetting()
+    {
+        if (PrefKeys.MasterVolumeFor(Loop.Prefs.GetInt(PrefKeys.SoundValue)) is float volume) SetMasterVolume(volume);
     }
 }

@@ -1,0 +1,103 @@
+using TownBus.Actors;
+using TownBus.Level;
+using TownBus.Platform.Minimap;
+using TownBus.State;
+
+namespace TownBus.Gameplay;
+
+/// <summary>The one entry point of every control in the gameplay scene.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Scene the player returns to.</summary>
+    public const string MainMenuScene = "MainMenu";
+
+    /// <summary>Acts on the control named <paramref name="buttonName"/>; unknown names do nothing.</summary>
+    public void ButtonsFunctionality(string buttonName)
+    {
+        switch (buttonName)
+        {
+            case "startorskip": StartOrSkip(); break;
+            // Giving up at the fuel-out offer is a failed level: the failed sequence shows the same panel and
+            // ads as a plain skip, and also reports the failure.
+            case "justSkip": callFailFuntion(); break;
+            case "skipLevel": SkipLevel(); break;
+            case "Restart": Restart(); break;
+            case "Pause": Pause(); break;
+            case "Resume": Resume(); break;
+            case "Home": Home(); break;
+            case "Next": Next(); break;
+        }
+    }
+
+    private bool AdsOn => Loop.Prefs.GetInt(PrefKeys.Removeads) == PrefKeys.AdsOn;
+
+    private void StartOrSkip()
+    {
+        instrucitonsPanelStartBool = true;
+        ShowPanel(ControlsPanel);
+        LevelChild(AllLevels, nameof(AllLevels))?.SetActive(true);
+        SetMinimap(true);
+        AimAtParkingTarget();
+        if (AdsOn) HideBannerAndRectangle();
+    }
+
+    private void AimAtParkingTarget()
+    {
+        var target = FindWithTag(Tags.ParkingMinimapItem);
+        if (!_missing.Check(this, target, $"tagged \"{Tags.ParkingMinimapItem}\"")) return;
+        if (NewLevelDesignG.instance is { } level) level.hide_minimap_item = target!.GetComponent<MinimapMarker>();
+        if (_missing.Check(this, LookAtArrowShow.instance, "guidance arrow")) LookAtArrowShow.instance!.target_arrow = target!.Transform;
+    }
+
+    private void Restart()
+    {
+        Time.TimeScale = 1f;
+        if (Loop.Prefs.GetInt(PrefKeys.SoundValue) == PrefKeys.SoundOff) SetMasterVolume(0f);
+        Loop.Scenes.Reload();
+    }
+
+    private void Pause()
+    {
+        if (AdsOn) AllPanelsAdd();
+        Time.TimeScale = PausedTimeScale;
+        SetMinimap(false);
+        ShowPanel(PausePanel);
+        SetMasterVolume(0f);
+    }
+
+    private void Resume()
+    {
+        if (AdsOn) HideBannerAndRectangle();
+        Time.TimeScale = 1f;
+        SetMinimap(true);
+        ShowPanel(ControlsPanel);
+        SetMasterVolume(Loop.Prefs.GetInt(PrefKeys.SoundValue) == PrefKeys.SoundOff ? 0f : 1f);
+    }
+
+    private void Home()
+    {
+        Time.TimeScale = 1f;
+        // Leaving from the complete panel reopens the menu on the level list, where the next level waits.
+        if (IsShowing(CompletePanel)) next_level = true;
+        Loop.Scenes.Load(MainMenuScene);
+    }
+
+    private void Next()
+    {
+        Time.TimeScale = 1f;
+        if (MainMenuScript.levels_counter >= GameLimits.LastLevel)
+        {
+            Loop.Scenes.Load(MainMenuScene);
+            return;
+        }
+        MainMenuScript.levels_counter++;
+        Loop.Scenes.Reload();
+    }
+
+    private bool IsShowing(int slot) => slot < GameManagerPanels.Count && GameManagerPanels[slot].ActiveSelf;
+
+    private void SetMinimap(bool on)
+    {
+        if (_missing.Check(this, NewLevelDesignG.instance, "level controller")) NewLevelDesignG.instance!.SetMinimapOverlay(on);
+    }
+}

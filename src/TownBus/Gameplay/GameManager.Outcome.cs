@@ -1,0 +1,92 @@
+using TownBus.Level;
+using TownBus.State;
+
+namespace TownBus.Gameplay;
+
+/// <summary>The per-frame watch on the level's outcome flags and the sequences that follow.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Cash paid for a completed level.</summary>
+    public const int LevelReward = 1000;
+
+    /// <summary>Seconds between the level controller's completion and the complete panel.</summary>
+    public const float CompleteDelay = 3f;
+
+    /// <summary>Fuel a finished skip video puts in the tank.</summary>
+    public const float SkipVideoFuel = 100f;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (NewLevelDesignG.levelCompleteBool)
+        {
+            Invoke(nameof(levelCompleteDelay), CompleteDelay);
+            NewLevelDesignG.levelCompleteBool = false;
+            HideFadeCam();
+        }
+        if (NewLevelDesignG.levelFailBool)
+        {
+            SetMinimap(false);
+            Time.TimeScale = PausedTimeScale;
+            ShowPanel(FuelOutPanel);
+            SetMasterVolume(0f);
+            NewLevelDesignG.levelFailBool = false;
+        }
+    }
+
+    /// <summary>The level complete sequence: reward, complete panel, unlock, ads, analytics.</summary>
+    public void levelCompleteDelay()
+    {
+        Cash.Add(Loop.Prefs, LevelReward);
+        NewLevelDesignG.camlerpBoolafterflash = false;
+        SetMinimap(false);
+        Time.TimeScale = PausedTimeScale;
+        ShowPanel(CompletePanel);
+        HideFadeCam();
+        SetMasterVolume(0f);
+        UnlockNextLevel();
+        Invoke(nameof(callFunction), PausedTimeScale);
+        analyticsCompleteEvents();
+    }
+
+    /// <summary>The ads behind an outcome screen, unless the player removed ads.</summary>
+    public void callFunction()
+    {
+        if (AdsOn) AllPanelsAdd();
+    }
+
+    /// <summary>The level failed sequence: failed panel, ads, analytics.</summary>
+    public void callFailFuntion()
+    {
+        SetMinimap(false);
+        ShowPanel(FailedPanel);
+        Invoke(nameof(callFunction), PausedTimeScale);
+        analyticsFailEvents();
+    }
+
+    /// <summary>The low-fuel warning's OK: disarms the warning and goes back to driving.</summary>
+    public void OnclickWarningOk()
+    {
+        if (NewLevelDesignG.instance is { } level) level.isFule = false;
+        Time.TimeScale = 1f;
+        SetPanelActive(ControlsPanel, true);
+        WarningPanel?.SetActive(false);
+        HideBannerAndRectangle();
+    }
+
+    /// <summary>Hides the "no video" message.</summary>
+    public void hidetext() => textShowNotVideo?.SetActive(false);
+
+    private void UnlockNextLevel()
+    {
+        var before = Loop.Prefs.GetInt(PrefKeys.UNLOCKLEVELS);
+        var unlocked = MainMenuScript.levels_counter + 1;
+        if (before >= unlocked) return;
+        Loop.Prefs.SetInt(PrefKeys.UNLOCKLEVELS, unlocked);
+        Log("enter In condotion");
+        Log($"value of playerpref before {before}");
+        Log($"value of playerpref after {unlocked}");
+    }
+
+    private void HideFadeCam() => NewLevelDesignG.instance?.FadeCam?.SetActive(false);
+}
