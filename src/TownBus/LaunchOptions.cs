@@ -12,6 +12,9 @@ public sealed class LaunchOptions
         LaunchOption.Whole("--frames", "N", "stop after N frames and exit 0", (o, n) => o.Frames = n),
         LaunchOption.Text("--scene", "NAME", "start in that scene instead of the first", (o, v) => o.Scene = v),
         LaunchOption.Text("--data-dir", "DIR", "keep the preference and log files in DIR", (o, v) => o.DataDir = v),
+        LaunchOption.Value("--level", "N", "play level index N (0-24) in the gameplay scene", (o, v) => SetIndex(v, 24, n => o.Level = n)),
+        LaunchOption.Value("--bus", "K", "drive bus index K (0-3) in the gameplay scene", (o, v) => SetIndex(v, 3, n => o.Bus = n)),
+        LaunchOption.Flag("--debug", "enable developer keys (F9 completes the level)", o => o.Debug = true),
         LaunchOption.Flag("--help", "list the options and exit", o => o.ShowHelp = true),
     ];
 
@@ -26,6 +29,15 @@ public sealed class LaunchOptions
 
     /// <summary>Folder for the preference and log files; null uses the default.</summary>
     public string? DataDir { get; set; }
+
+    /// <summary>Level index to select before the first scene loads; null keeps the default.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>Bus index to select before the first scene loads; null keeps the default.</summary>
+    public int? Bus { get; set; }
+
+    /// <summary>Enables the developer keys.</summary>
+    public bool Debug { get; set; }
 
     /// <summary>List the options and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -62,6 +74,14 @@ public sealed class LaunchOptions
             else if (!option.Apply(options, value)) options._warnings.Add($"Option '{name}' has a bad value '{value}' (expected {option.Placeholder}); ignored.");
         }
         return options;
+    }
+
+    private static bool SetIndex(string value, int max, Action<int> set)
+    {
+        if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n > max)
+            return false;
+        set(n);
+        return true;
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -1,13 +1,16 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
-using TownBus.Scenes;
+using TownBus.Platform.Analytics;
 
 namespace TownBus;
 
 /// <summary>Entry point: reads the command line, opens the data folder and runs the game in a host.</summary>
 public static class Program
 {
+    /// <summary>File in the data folder that collects the analytics events, one JSON line each.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Main(string[] args)
     {
@@ -24,19 +27,20 @@ public static class Program
         foreach (var warning in options.Warnings) log.Warning(warning);
         log.Info($"Data folder: {data.Path}");
         var prefs = PreferenceStore.Open(data.PreferencesFile, log);
-        return options.Headless ? RunHeadless(options, prefs, log) : RunWindowed(options, prefs, log);
+        using var analytics = new JsonLinesAnalyticsClient(Path.Combine(data.Path, AnalyticsFileName), log);
+        return options.Headless ? RunHeadless(options, prefs, log, analytics) : RunWindowed(options, prefs, log, analytics);
     }
 
-    private static int RunWindowed(LaunchOptions options, PreferenceStore prefs, DebugLog log)
+    private static int RunWindowed(LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
     {
         log.Warning("The window host is missing from this build; running headless.");
-        return RunHeadless(options, prefs, log);
+        return RunHeadless(options, prefs, log, analytics);
     }
 
-    private static int RunHeadless(LaunchOptions options, PreferenceStore prefs, DebugLog log)
+    private static int RunHeadless(LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
     {
         using var host = new HeadlessHost(prefs: prefs, log: log);
-        GameScenes.Register(host.Loop);
+        GameSetup.Apply(host.Loop, options, analytics);
         host.Start(options.Scene);
         host.Run(options.Frames ?? int.MaxValue);
         log.Info($"Headless run ended after {host.Loop.Time.FrameCount} frames.");

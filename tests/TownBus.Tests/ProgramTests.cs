@@ -12,7 +12,7 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void A_headless_run_of_some_frames_exits_zero_and_logs_into_the_data_folder()
     {
-        var code = Program.Main(["--headless", "--frames", "130", "--data-dir", _dataDir, "--nonsense"]);
+        var code = Program.Main(["--headless", "--frames", "130", "--data-dir", _dataDir, "--scene", "Sample", "--nonsense"]);
 
         Assert.Equal(0, code);
         var log = File.ReadAllText(Path.Combine(_dataDir, "townbus.log"));
@@ -29,6 +29,6 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, code);
         var log = File.ReadAllText(Path.Combine(_dataDir, "townbus.log"));
         Assert.Contains("'Nowhere' is not in the scene list", log, StringComparison.Ordinal);
-        Assert.Contains("beat 1", log, StringComparison.Ordinal);
+        Assert.Contains("Boot: loading scene 1", log, StringComparison.Ordinal);
     }
 }

@@ -1,4 +1,7 @@
 using TownBus.Engine.Core;
+using TownBus.Scenes.Boot;
+using TownBus.Scenes.GamePlay;
+using TownBus.Scenes.MainMenu;
 
 namespace TownBus.Scenes;
 
@@ -6,8 +9,12 @@ namespace TownBus.Scenes;
 public static class GameScenes
 {
     /// <summary>Appends every scene of the game to the loop's scene list, in order.</summary>
-    public static void Register(GameLoop loop)
+    public static void Register(GameLoop loop, bool debugKeys = false)
     {
+        // 0 boot, 1 main menu, 2 gameplay: the boot loader and "Restart" load by position.
+        loop.Scenes.Add(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
+        loop.Scenes.Add(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
+        loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(debugKeys: debugKeys).Build);
         loop.Scenes.Add(SampleScene.Name, SampleScene.Build);
     }
 }

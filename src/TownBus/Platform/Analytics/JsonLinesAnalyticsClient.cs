@@ -38,7 +38,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
     public void LogEvent(string name)
     {
         var line = JsonSerializer.Serialize(new AnalyticsLine(
-            _clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture), name), AnalyticsJson.Default.AnalyticsLine);
+            _clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture), name), AnalyticsJson.Default.AnalyticsLine);
         try { _queue.Add(line); }
         catch (InvalidOperationException) { _log.Warning($"Analytics event '{name}' after shut-down; dropped."); }
     }

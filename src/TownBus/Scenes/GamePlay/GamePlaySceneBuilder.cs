@@ -11,7 +11,7 @@ namespace TownBus.Scenes.GamePlay;
 /// Builds the "GamePlay" scene: the manager with its panels, the bus, the camera, the minimap and the
 /// start-position and level groups with 25 children each, filled by the level content.
 /// </summary>
-public sealed class GamePlaySceneBuilder(ILevelContent? content = null)
+public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool debugKeys = false)
 {
     /// <summary>The scene's name in the scene list.</summary>
     public const string SceneName = "GamePlay";
@@ -22,7 +22,9 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null)
     public void Build(Scene scene)
     {
         _content.BuildWorld(scene);
-        var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        var managerObject = scene.CreateObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+        if (debugKeys) managerObject.AddComponent<DebugLevelKeys>();
         var levelIndex = MainMenuScript.levels_counter;
         var ui = GameplayUiBuilder.Build(scene, manager, GameLimits.IsLevel(levelIndex) ? _content.Instructions(levelIndex) : "");
         var camera = scene.CreateObject("Main Camera");
