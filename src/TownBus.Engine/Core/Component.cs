@@ -20,6 +20,7 @@ public abstract class Component
 {
     private GameObject? _gameObject;
     private bool _enabled = true;
+    private bool _receiving;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
@@ -37,7 +38,7 @@ public abstract class Component
     public string Tag => GameObject.Tag;
 
     /// <summary>True when the component gets calls: enabled, on an effectively active object.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true };
 
     /// <summary>Whether this component gets frame and contact calls.</summary>
     public bool Enabled
@@ -170,14 +171,19 @@ public abstract class Component
         Loop.Scheduler.DropAll(this);
     }
 
+    /// <summary>Sends OnEnable once awoken, if the component gets calls by then.</summary>
+    internal void EnableAfterAwake()
+    {
+        if (IsActiveAndEnabled) ActivityChanged(true);
+    }
+
+    // OnEnable and OnDisable alternate: a component that never got OnEnable gets no OnDisable.
     private void ActivityChanged(bool active)
     {
-        if (!Awoken) return;
+        if (!active) Loop.Scheduler.StopAllSequences(this);
+        if (!Awoken || active == _receiving) return;
+        _receiving = active;
         if (active) OnEnable();
-        else
-        {
-            Loop.Scheduler.StopAllSequences(this);
-            OnDisable();
-        }
+        else OnDisable();
     }
 }

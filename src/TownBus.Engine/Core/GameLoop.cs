@@ -196,7 +196,7 @@ public sealed class GameLoop : IDisposable
         try
         {
             c.Awake();
-            if (c.IsActiveAndEnabled) c.OnEnable();
+            c.EnableAfterAwake();
         }
         catch (Exception e) { Log.Error($"Awake of {c} failed: {e}"); }
     }

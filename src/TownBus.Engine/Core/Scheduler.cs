@@ -33,8 +33,7 @@ public sealed class Scheduler
     internal void Invoke(Component owner, string methodName, float delay)
     {
         var method = MethodCache.Action(owner.GetType(), methodName);
-        var due = _time.Clock + Math.Max(0f, float.IsFinite(delay) ? delay : 0f);
-        _calls.Add(new ScheduledCall(owner, methodName, method, due, _nextOrder++));
+        _calls.Add(new ScheduledCall(owner, methodName, method, DueAfter(delay), _nextOrder++));
     }
 
     internal void CancelInvoke(Component owner, string methodName) =>
@@ -146,6 +145,17 @@ public sealed class Scheduler
         }
         var wait = seq.Routine.Current as Wait;
         if (wait is null || wait.Seconds < 0) seq.WaitForFrameAfter(_time.FrameCount);
-        else seq.WaitUntil(_time.Clock + wait.Seconds, _time.FrameCount);
+        else seq.WaitUntil(DueAfter(wait.Seconds), _time.FrameCount);
+    }
+
+    /// <summary>
+    /// The clock reading at which a wait of <paramref name="seconds"/> from now is over. Frame times are
+    /// floats, so a wait of exactly N frames can add up a hair short (50 × 0.02f &lt; 1); a tolerance far
+    /// below one frame keeps such a wait to N frames.
+    /// </summary>
+    private double DueAfter(float seconds)
+    {
+        var wait = float.IsFinite(seconds) ? Math.Max(0.0, seconds) : 0.0;
+        return _time.Clock + wait - (wait * 1e-6 + 1e-9);
     }
 }
