@@ -58,6 +58,11 @@ public sealed class GameObject
         set
         {
             if (_tag == value) return;
+            if (IsDestroyed)
+            {
+                _tag = value;
+                return;
+            }
             Loop.Tags.Remove(this);
             _tag = value;
             Loop.Tags.Add(this);

@@ -30,6 +30,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads the first scene (or the named one) at once.</summary>
     public void Start(string? sceneName = null)
     {
+        if (Loop.Scenes.Count == 0)
+        {
+            Loop.Log.Error("The scene list is empty; nothing to load.");
+            return;
+        }
         var index = sceneName is null ? 0 : Loop.Scenes.IndexOf(sceneName);
         if (index < 0)
         {
