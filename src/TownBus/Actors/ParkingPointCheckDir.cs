@@ -1,0 +1,100 @@
+using TownBus.Engine.Core;
+using TownBus.Engine.Physics;
+using TownBus.Level;
+using TownBus.State;
+
+namespace TownBus.Actors;
+
+/// <summary>
+/// Watches a bay's zone for the bus's nose. The nose arriving first is what tells a bay that the bus
+/// came in forwards; by the bay's kind (its tag) it also times the fade and the riding passengers.
+/// </summary>
+public sealed class ParkingPointCheckDir : Component
+{
+    /// <summary>The nose entered some bay since the flag was last cleared; not tied to one bay.</summary>
+    public static bool checkFrontCollider;
+
+    /// <summary>Nose entries into drop bays over the whole run of the program; never reset.</summary>
+    public static int Pcount;
+
+    /// <inheritdoc />
+    protected override void Start() => checkFrontCollider = false;
+
+    /// <summary>Raises the nose-first flag.</summary>
+    public void BoolTrue() => checkFrontCollider = true;
+
+    /// <inheritdoc />
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag != "FrontCollider") return;
+        checkFrontCollider = true;
+        switch (Tag)
+        {
+            case "ParkingD1":
+                Pcount++;
+                Log("Tag is " + Tag);
+                Invoke(nameof(ActiveTovaloPassengers), 5f);
+                Invoke(nameof(FadCamTrue), 3f);
+                if (Pcount == 3) Invoke(nameof(ThreePassengers), 3f);
+                break;
+            case "ParkingD":
+                Pcount++;
+                Log("Tag is " + Tag);
+                if (MainMenuScript.levels_counter == 7) DropRidingGroup();
+                else Invoke(nameof(FalsTovaloPassengers), 4f);
+                Invoke(nameof(FadCamTrue), 0f);
+                break;
+            case "ParkingPickDrop":
+                Log("Tag is " + Tag);
+                Invoke(nameof(FadCamTrue), 3f);
+                break;
+            case "Parking":
+                Log("Tag is " + Tag);
+                SetOnController(c => c.OnePassenger, nameof(NewLevelDesignG.OnePassenger), true);
+                Invoke(nameof(FadCamTrue), 0f);
+                break;
+        }
+        Invoke(nameof(FadCamFals), 15f);
+    }
+
+    /// <summary>Shows the fade object.</summary>
+    public void FadCamTrue() => SetOnController(c => c.FadeCam, nameof(NewLevelDesignG.FadeCam), true);
+
+    /// <summary>Hides the fade object.</summary>
+    public void FadCamFals() => SetOnController(c => c.FadeCam, nameof(NewLevelDesignG.FadeCam), false);
+
+    /// <summary>Shows the two riding passengers.</summary>
+    public void ActiveTovaloPassengers() =>
+        SetOnController(c => c.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), true);
+
+    /// <summary>Hides the two riding passengers.</summary>
+    public void FalsTovaloPassengers() =>
+        SetOnController(c => c.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), false);
+
+    /// <summary>Shows the three riding passengers.</summary>
+    public void ThreePassengers() =>
+        SetOnController(c => c.ThreePasengers, nameof(NewLevelDesignG.ThreePasengers), true);
+
+    // On the level with three riding groups, each drop takes one group off the bus.
+    private void DropRidingGroup()
+    {
+        switch (Pcount)
+        {
+            case 1: SetOnController(c => c.ThreePasengers, nameof(NewLevelDesignG.ThreePasengers), false); break;
+            case 2: SetOnController(c => c.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), false); break;
+            case 3: SetOnController(c => c.OnePassenger, nameof(NewLevelDesignG.OnePassenger), false); break;
+        }
+    }
+
+    private void SetOnController(Func<NewLevelDesignG, GameObject?> pick, string what, bool active)
+    {
+        var controller = NewLevelDesignG.instance;
+        if (controller is null)
+        {
+            SceneLookup.ReportMissing(this, "level controller");
+            return;
+        }
+        var target = pick(controller);
+        if (SceneLookup.Has(this, target, what)) target!.SetActive(active);
+    }
+}

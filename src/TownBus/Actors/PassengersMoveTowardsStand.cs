@@ -1,0 +1,32 @@
+using TownBus.Engine.Core;
+using TownBus.Level;
+using TownBus.Platform.Animation;
+
+namespace TownBus.Actors;
+
+/// <summary>A passenger waiting at a stand: once it has stood up, it walks to the bus while a pick-up runs.</summary>
+public sealed class PassengersMoveTowardsStand : Component
+{
+    private Animator? _animator;
+    private bool _reported;
+
+    /// <summary>Walking speed in metres per second.</summary>
+    public float speed_Passenger;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        _animator ??= GameObject.GetComponent<Animator>();
+        if (_animator is null || _animator.GetInteger("sittostand") != 1) return;
+        if (!NewLevelDesignG.moveTowardsBus && !NewLevelDesignG.moveTowardsBusForPickAndDrop
+            && !NewLevelDesignG.justPickboolforsevenPass) return;
+        var target = BoardingTargets.Get(0);
+        if (target is null)
+        {
+            if (!_reported) SceneLookup.ReportMissing(this, "boarding target 0 on the bus");
+            _reported = true;
+            return;
+        }
+        PassengerStep.Towards(Transform, target.Transform.Position, speed_Passenger * Time.DeltaTime);
+    }
+}

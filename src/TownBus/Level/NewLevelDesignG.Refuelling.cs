@@ -1,0 +1,53 @@
+using TownBus.Engine.Physics;
+using TownBus.Engine.UI;
+using TownBus.State;
+
+namespace TownBus.Level;
+
+// Refuelling at a pump, leaving it, and the price of crashing into the town.
+public sealed partial class NewLevelDesignG
+{
+    /// <summary>Fuel units a pump adds per second.</summary>
+    public const float RefuelRate = 7f;
+
+    /// <summary>Cash a crash into the environment costs.</summary>
+    public const int CrashPenalty = 50;
+
+    /// <inheritdoc />
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.GameObject.Tag != "particle_effect_Trigger") return;
+        GameManager.instrucitonsPanelStartBool = false;
+        isFule = true;
+        var label = RefuellingLabel();
+        if (label is not null) label.Text = "Refueling....";
+        if (!SceneLookup.Has(this, fuelShow, nameof(fuelShow))) return;
+        fuelShow!.Value += RefuelRate * Time.DeltaTime;
+        if (label is not null && fuelShow.Value == fuelShow.MaxValue) label.Text = "Refueling Done.";
+    }
+
+    /// <inheritdoc />
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.Tag != "particle_effect_Trigger") return;
+        GameManager.instrucitonsPanelStartBool = true;
+        if (SceneLookup.Has(this, refuelingShow, nameof(refuelingShow))) refuelingShow!.SetActive(false);
+    }
+
+    /// <inheritdoc />
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.Tag != "EnvCollision") return;
+        if (SceneLookup.Has(this, crashPointsToast, nameof(crashPointsToast))) crashPointsToast!.SetActive(true);
+        CashTotal.Add(Loop.Prefs, -CrashPenalty);
+    }
+
+    private Label? RefuellingLabel()
+    {
+        if (!SceneLookup.Has(this, refuelingShow, nameof(refuelingShow))) return null;
+        refuelingShow!.SetActive(true);
+        var label = refuelingShow.GetComponentInChildren<Label>(includeInactive: true);
+        if (label is null) SceneLookup.ReportMissing(this, "label of refuelingShow");
+        return label;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+using TownBus.Actors;
+using TownBus.Engine.Core;
+using TownBus.Engine.Physics;
+using TownBus.Platform.Animation;
+using TownBus.Platform.Minimap;
+using TownBus.Platform.Vehicles;
+using TownBus.State;
+
+namespace TownBus.Level;
+
+// The timed passenger phases that follow an accepted bay, and the after-boarding glide.
+public sealed partial class NewLevelDesignG
+{
+    /// <summary>Set by the flashback sequence; read only by "afterBusCounterFour".</summary>
+    public static bool levelwisecheck;
+
+    /// <summary>
+    /// Starts the sequences that the passenger stop's request flags ask for; runs at the top of each
+    /// frame, before the fuel step.
+    /// </summary>
+    public void StartRequestedStopSequences()
+    {
+        if (PassengerIdleAtStop.whenPassengersCountfouratIdle)
+        {
+            StartSequence(nameof(showFlashBackAndActiveNext));
+            PassengerIdleAtStop.whenPassengersCountfouratIdle = false;
+        }
+        else if (PassengerIdleAtStop.justDropBoolAfter)
+        {
+            StartSequence(nameof(showPassengerDropCoroutine));
+            PassengerIdleAtStop.justDropBoolAfter = false;
+        }
+    }
+
+    private IEnumerator waitForSecondForPassengersStandUp()
+    {
+        yield return Wait.ForSeconds(0.1f);
+        StandUpFirstPassenger();
+    }
+
+    private IEnumerator waitForSecondForPassengersStandUpAndDrop()
+    {
+        yield return Wait.ForSeconds(0.5f);
+        StandUpFirstPassenger();
+        yield return Wait.ForSeconds(3f);
+        SceneLookup.OpenFirstChild(this, "level11point1");
+        yield return Wait.ForSeconds(1f);
+        CreateAlightingPassenger();
+    }
+
+    private IEnumerator waitForSecondForPassengersDrop()
+    {
+        yield return Wait.ForSeconds(1.5f);
+        CreateAlightingPassenger();
+    }
+
+    private IEnumerator afterfourpassengersPick()
+    {
+        camlerpBoolafterflash = true;
+        yield return Wait.ForSeconds(2f);
+        camlerpBoolafterflash = false;
+        StopSequence(nameof(afterfourpassengersPick));
+    }
+
+    private IEnumerator showFlashBackAndActiveNext()
+    {
+        moveTowardsBusForPickAndDrop = false;
+        yield return Wait.ForSeconds(0.2f);
+        foreach (var resting in FindAllWithTag("dummy")) Destroy(resting);
+        var holder = SceneLookup.Find(this, "level11point1");
+        if (holder is { ChildCount: > 0 }) holder.GetChild(0).SetActive(false);
+        foreach (var step in ReleaseAfterGlide()) yield return step;
+        yield return Wait.ForSeconds(1.3f);
+        DriveOnTo(DropPoints.P1, "Parking");
+        PassengerIdleAtStop.passengerIdleCounter = 0;
+        newPassengersCounter = 0;
+        levelwisecheck = true;
+        StopSequence(nameof(showFlashBackAndActiveNext));
+    }
+
+    private IEnumerator showPassengerDropCoroutine()
+    {
+        justDropBool = false;
+        yield return Wait.ForSeconds(0.2f);
+        foreach (var resting in FindAllWithTag("dummy")) Destroy(resting);
+        foreach (var step in ReleaseAfterGlide()) yield return step;
+        yield return Wait.ForSeconds(1.3f);
+        DriveOnTo(DropPoints.P3, "ParkingD1");
+        PassengerIdleAtStop.passengerIdleCounter = 0;
+        newPassengersCounter = 0;
+        StopSequence(nameof(showPassengerDropCoroutine));
+    }
+
+    private IEnumerator afterBusCounterFour()
+    {
+        foreach (var step in ReleaseAfterGlide()) yield return step;
+        ReleaseBus();
+        if (levelwisecheck) OpenAndAim(DropPoints.P2, "ParkingD");
+        else OpenAndAim(DropPoints.P0, "ParkingPickDrop");
+        newPassengersCounter = 0;
+        StopSequence(nameof(afterBusCounterFour));
+    }
+
+    private IEnumerator justBusPickSevenPassCoroutine()
+    {
+        foreach (var step in ReleaseAfterGlide()) yield return step;
+        ReleaseBus();
+        Log("level complete");
+        newPassengersCounter = 0;
+        StopSequence(nameof(afterBusCounterFour));
+    }
+
+    // The after-boarding glide for 2 seconds, then the level runs again.
+    private IEnumerable<Wait> ReleaseAfterGlide()
+    {
+        camlerpBoolafterflash = true;
+        yield return Wait.ForSeconds(2f);
+        camlerpBoolafterflash = false;
+        GameManager.instrucitonsPanelStartBool = true;
+    }
+
+    private void DriveOnTo(string point, string arrowTag)
+    {
+        var bus = SceneLookup.Find(this, "Player");
+        var body = bus?.GetComponent<Rigidbody>();
+        if (body is not null) body.IsKinematic = false;
+        else if (bus is not null) SceneLookup.ReportMissing(this, "physics body on \"Player\"");
+        SetOverlay(true);
+        SetChaseCamera(true);
+        OpenAndAim(point, arrowTag);
+    }
+
+    private void ReleaseBus()
+    {
+        var body = GameObject.GetComponent<Rigidbody>();
+        if (body is not null) body.IsKinematic = false;
+        SetOverlay(true);
+        SetChaseCamera(true);
+    }
+
+    private void OpenAndAim(string point, string arrowTag)
+    {
+        SceneLookup.OpenFirstChild(this, point);
+        var marker = SceneLookup.Find(this, "ParkingMinimapItem");
+        if (marker is not null) hide_minimap_item = marker.GetComponent<MinimapMarker>();
+        var target = SceneLookup.Find(this, arrowTag);
+        if (target is not null && LookAtArrowShow.instance is { } arrow) arrow.target_arrow = target;
+    }
+
+    private void SetChaseCamera(bool on)
+    {
+        var chase = mainCamera?.GetComponent<ChaseCamera>();
+        if (chase is null) SceneLookup.ReportMissing(this, "chase camera on mainCamera");
+        else chase.Enabled = on;
+    }
+
+    private void StandUpFirstPassenger()
+    {
+        var first = SceneLookup.Find(this, "PassengerSit1");
+        if (first is null) return;
+        var animator = first.GetComponent<Animator>();
+        if (animator is null) SceneLookup.ReportMissing(this, "animator on \"PassengerSit1\"");
+        else animator.SetInteger("sittostand", 1);
+    }
+
+    private void CreateAlightingPassenger()
+    {
+        if (!SceneLookup.Has(this, passengerDrop1, nameof(passengerDrop1))
+            || !SceneLookup.Has(this, busLeftDrop1, nameof(busLeftDrop1))) return;
+        var place = busLeftDrop1!.Transform;
+        Instantiate(passengerDrop1!, place.Position, place.Rotation);
+    }
+}

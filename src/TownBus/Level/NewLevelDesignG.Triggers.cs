@@ -1,0 +1,161 @@
+using TownBus.Actors;
+using TownBus.Engine.Core;
+using TownBus.Engine.Physics;
+using TownBus.Platform.Minimap;
+using TownBus.State;
+
+namespace TownBus.Level;
+
+// Where a level advances: bays the bus drives into and passengers who reach it.
+public sealed partial class NewLevelDesignG
+{
+    /// <summary>Reward for each boarding rule and each completed drop.</summary>
+    public const int PassengerReward = 250;
+
+    /// <summary>Kept for the older bay flow; nothing reads it.</summary>
+    public static bool checkFrontColliderAfter;
+
+    /// <inheritdoc />
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var target = other.GameObject;
+        switch (target.Tag)
+        {
+            case "Parking":
+            case "ParkingPickDrop":
+            case "ParkingD":
+            case "ParkingD1":
+                EnterBay(target);
+                break;
+            case "passangers_park":
+                Board(target);
+                break;
+        }
+    }
+
+    /// <summary>Hides the parking note shown after a bay entered the wrong way round.</summary>
+    public void hideParkingNote()
+    {
+        if (SceneLookup.Has(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(false);
+    }
+
+    /// <summary>Clears the bays' nose-first flag.</summary>
+    public void setFalseParkingPointCheckDir() => ParkingPointCheckDir.checkFrontCollider = false;
+
+    /// <summary>
+    /// Releases the bus and sends the player to the next destination: the first child of the object
+    /// tagged <paramref name="point"/> opens, and the minimap and the arrow move to its marker.
+    /// </summary>
+    public void OpenDropPoint(string point, bool hideSpawnPoint = false)
+    {
+        GameManager.instrucitonsPanelStartBool = true;
+        show_map_etc();
+        if (hideSpawnPoint) SceneLookup.Find(this, "PassengerInstantiatePos")?.SetActive(false);
+        SceneLookup.OpenFirstChild(this, point);
+        SetOverlay(true);
+        var marker = SceneLookup.Find(this, "ParkingMinimapItem");
+        if (marker is null) return;
+        hide_minimap_item = marker.GetComponent<MinimapMarker>();
+        if (hide_minimap_item is null) SceneLookup.ReportMissing(this, "minimap marker on \"ParkingMinimapItem\"");
+        if (LookAtArrowShow.instance is { } arrow) arrow.target_arrow = marker;
+        else SceneLookup.ReportMissing(this, "guidance arrow");
+    }
+
+    /// <summary>Applies a level rule at the current level and progress; the glide comes first.</summary>
+    public void ApplyRule(LevelRuleTable rule)
+    {
+        if (rule.Resolve(MainMenuScript.levels_counter, checkPoints) is not { } result) return;
+        checkPoints = result.Progress;
+        var outcome = result.Outcome;
+        if ((outcome.Steps & OutcomeSteps.Glide) != 0) StartSequence(nameof(afterfourpassengersPick));
+        if ((outcome.Steps & OutcomeSteps.Open) != 0 && outcome.Point is { } point)
+            OpenDropPoint(point, (outcome.Steps & OutcomeSteps.HideSpawn) != 0);
+        if ((outcome.Steps & OutcomeSteps.Complete) != 0) levelCompleteBool = true;
+        if (result.Row.LogLine is { } line) Log(result.Row.LogValue ? line + checkPoints : line);
+    }
+
+    /// <summary>Pays a passenger reward and shows the points toast.</summary>
+    public void PayPassengerReward()
+    {
+        if (SceneLookup.Has(this, parkingPointsToast, nameof(parkingPointsToast))) parkingPointsToast!.SetActive(true);
+        CashTotal.Add(Loop.Prefs, PassengerReward);
+    }
+
+    /// <summary>Turns the minimap overlay on or off.</summary>
+    public void SetOverlay(bool on)
+    {
+        var overlay = minimap_obj?.GetComponent<MinimapOverlay>();
+        if (overlay is null) SceneLookup.ReportMissing(this, "minimap overlay");
+        else overlay.Enabled = on;
+    }
+
+    private void EnterBay(GameObject bay)
+    {
+        newPassengersCounter = 0;
+        if (!ParkingPointCheckDir.checkFrontCollider)
+        {
+            if (SceneLookup.Has(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(true);
+            Invoke(nameof(hideParkingNote), 3f);
+            return;
+        }
+        var kind = bay.Tag;
+        GameManager.instrucitonsPanelStartBool = false;
+        if (kind == "ParkingD") justDropBool = true;
+        else if (kind == "ParkingD1") justPickboolforsevenPass = true;
+        hide_map_etc();
+        bay.SetActive(false);
+        if (kind != "ParkingD")
+        {
+            SceneLookup.OpenFirstChild(this, "PassengerSit1");
+            SceneLookup.OpenFirstChild(this, "PassengerSit2");
+            SceneLookup.OpenFirstChild(this, "PassengerSit3");
+            SceneLookup.OpenFirstChild(this, "PassengerSit4");
+        }
+        switch (kind)
+        {
+            case "Parking":
+                moveTowardsBus = true;
+                StartSequence(nameof(waitForSecondForPassengersStandUp));
+                break;
+            case "ParkingPickDrop":
+                moveTowardsBusForPickAndDrop = true;
+                StartSequence(nameof(waitForSecondForPassengersStandUpAndDrop));
+                break;
+            case "ParkingD":
+                StartSequence(nameof(waitForSecondForPassengersDrop));
+                break;
+            default:
+                StartSequence(nameof(waitForSecondForPassengersStandUp));
+                break;
+        }
+        ParkingPointCheckDir.checkFrontCollider = false;
+    }
+
+    private void Board(GameObject boardingCollider)
+    {
+        newPassengersCounter++;
+        boardingCollider.Parent?.SetActive(false);
+        Log($"show me some values : {newPassengersCounter} {moveTowardsBusForPickAndDrop} {justPickboolforsevenPass}");
+        if (newPassengersCounter == 1 && justPickboolforsevenPass) SevenPassengerBoarding();
+        else if (newPassengersCounter == 1 && moveTowardsBusForPickAndDrop) return;
+        else GroupBoarding();
+    }
+
+    private void GroupBoarding()
+    {
+        newPassengersCounter = 0;
+        moveTowardsBus = false;
+        PayPassengerReward();
+        justPickboolforsevenPass = false;
+        ApplyRule(GroupBoardingRule.Table);
+    }
+
+    private void SevenPassengerBoarding()
+    {
+        newPassengersCounter = 0;
+        PayPassengerReward();
+        camlerpBoolafterflash = true;
+        justPickboolforsevenPass = false;
+        ApplyRule(SevenPassengerBoardingRule.Table);
+    }
+}
