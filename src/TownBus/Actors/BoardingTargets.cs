@@ -7,7 +7,7 @@ namespace TownBus.Actors;
 internal static class BoardingTargets
 {
     /// <summary>Element <paramref name="index"/> of the controller's boarding targets, or null.</summary>
-    public static GameObject? Get(int index)
+    public static Transform? Get(int index)
     {
         var controller = NewLevelDesignG.instance;
         if (controller is null) return null;

@@ -1,6 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Level;
+using TownBus.State;
 using TownBus.Platform.Traffic;
 
 namespace TownBus.Actors;
@@ -12,6 +13,7 @@ namespace TownBus.Actors;
 public sealed class FrontTrigger : Component
 {
     private readonly List<rotation> _wheels = [];
+    private readonly MissingObjectLog _missing = new();
 
     /// <summary>The car this zone belongs to: the zone's parent.</summary>
     public GameObject? OtherCar;
@@ -56,7 +58,7 @@ public sealed class FrontTrigger : Component
         var mover = OtherCar?.GetComponent<PathMover>();
         if (mover is null)
         {
-            SceneLookup.ReportMissing(this, "path mover of the traffic car");
+            _missing.Report(this, "path mover of the traffic car");
             return;
         }
         mover.Resume();
@@ -67,7 +69,7 @@ public sealed class FrontTrigger : Component
     {
         if (mover is null)
         {
-            SceneLookup.ReportMissing(this, "path mover of the traffic car");
+            _missing.Report(this, "path mover of the traffic car");
             return;
         }
         mover.Pause();

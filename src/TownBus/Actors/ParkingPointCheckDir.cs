@@ -1,6 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Level;
+using TownBus.Gameplay;
 using TownBus.State;
 
 namespace TownBus.Actors;
@@ -11,6 +12,7 @@ namespace TownBus.Actors;
 /// </summary>
 public sealed class ParkingPointCheckDir : Component
 {
+    private readonly MissingObjectLog _missing = new();
     /// <summary>The nose entered some bay since the flag was last cleared; not tied to one bay.</summary>
     public static bool checkFrontCollider;
 
@@ -91,10 +93,10 @@ public sealed class ParkingPointCheckDir : Component
         var controller = NewLevelDesignG.instance;
         if (controller is null)
         {
-            SceneLookup.ReportMissing(this, "level controller");
+            _missing.Report(this, "level controller");
             return;
         }
         var target = pick(controller);
-        if (SceneLookup.Has(this, target, what)) target!.SetActive(active);
+        if (_missing.Check(this, target, what)) target!.SetActive(active);
     }
 }

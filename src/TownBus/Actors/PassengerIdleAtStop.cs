@@ -1,6 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Level;
+using TownBus.State;
 using TownBus.Platform.Animation;
 
 namespace TownBus.Actors;
@@ -12,6 +13,7 @@ namespace TownBus.Actors;
 /// </summary>
 public sealed class PassengerIdleAtStop : Component
 {
+    private readonly MissingObjectLog _missing = new();
     /// <summary>Passengers come to rest at any stop since the last completed drop.</summary>
     public static int passengerIdleCounter;
 
@@ -35,7 +37,7 @@ public sealed class PassengerIdleAtStop : Component
         var sensor = other.GameObject;
         sensor.SetActive(false);
         var passenger = sensor.Parent;
-        if (passenger is null) SceneLookup.ReportMissing(this, $"passenger owning \"{sensor.Name}\"");
+        if (passenger is null) _missing.Report(this, $"passenger owning \"{sensor.Name}\"");
         else Rest(passenger);
         if (!NewLevelDesignG.moveTowardsBusForPickAndDrop && !NewLevelDesignG.justDropBool) return;
         CompleteDrop();
@@ -46,10 +48,10 @@ public sealed class PassengerIdleAtStop : Component
         passenger.Tag = "dummy";
         var walker = passenger.GetComponent<PassengersMoveTowardsTP>();
         if (walker is not null) walker.Enabled = false;
-        else SceneLookup.ReportMissing(this, $"walker on \"{passenger.Name}\"");
+        else _missing.Report(this, $"walker on \"{passenger.Name}\"");
         var animator = passenger.GetComponent<Animator>();
         if (animator is not null) animator.SetInteger("idleint", 1);
-        else SceneLookup.ReportMissing(this, $"animator on \"{passenger.Name}\"");
+        else _missing.Report(this, $"animator on \"{passenger.Name}\"");
     }
 
     private void CompleteDrop()
@@ -60,7 +62,7 @@ public sealed class PassengerIdleAtStop : Component
         var controller = NewLevelDesignG.instance;
         if (controller is null)
         {
-            SceneLookup.ReportMissing(this, "level controller");
+            _missing.Report(this, "level controller");
             return;
         }
         controller.PayPassengerReward();
@@ -68,7 +70,7 @@ public sealed class PassengerIdleAtStop : Component
         for (var i = 0; i < 2; i++)
         {
             if (i < GameObject.ChildCount) GameObject.GetChild(i).SetActive(false);
-            else SceneLookup.ReportMissing(this, $"child {i} of the stop");
+            else _missing.Report(this, $"child {i} of the stop");
         }
         controller.ApplyRule(StopRule.Table);
     }

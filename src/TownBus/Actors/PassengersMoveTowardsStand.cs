@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Level;
+using TownBus.State;
 using TownBus.Platform.Animation;
 
 namespace TownBus.Actors;
@@ -8,7 +9,7 @@ namespace TownBus.Actors;
 public sealed class PassengersMoveTowardsStand : Component
 {
     private Animator? _animator;
-    private bool _reported;
+    private readonly MissingObjectLog _missing = new();
 
     /// <summary>Walking speed in metres per second.</summary>
     public float speed_Passenger;
@@ -23,10 +24,9 @@ public sealed class PassengersMoveTowardsStand : Component
         var target = BoardingTargets.Get(0);
         if (target is null)
         {
-            if (!_reported) SceneLookup.ReportMissing(this, "boarding target 0 on the bus");
-            _reported = true;
+            _missing.Report(this, "boarding target 0 on the bus (bus_Target_Position)");
             return;
         }
-        PassengerStep.Towards(Transform, target.Transform.Position, speed_Passenger * Time.DeltaTime);
+        PassengerStep.Towards(Transform, target.Position, speed_Passenger * Time.DeltaTime);
     }
 }

@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Level;
+using TownBus.State;
 
 namespace TownBus.Actors;
 
@@ -9,7 +10,7 @@ namespace TownBus.Actors;
 /// </summary>
 public sealed class PassengersMoveTowardsTP : Component
 {
-    private bool _reported;
+    private readonly MissingObjectLog _missing = new();
 
     /// <summary>Walking speed in metres per second.</summary>
     public float speed_Passenger;
@@ -17,27 +18,20 @@ public sealed class PassengersMoveTowardsTP : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        GameObject? target;
+        Transform? target;
         if (NewLevelDesignG.moveTowardsBusForPickAndDrop || NewLevelDesignG.justDropBool)
         {
             var tag = Tag == "DropPass1" ? "DropPos1" : Tag == "DropPass2" ? "DropPos2" : null;
             if (tag is null) return;
-            target = FindWithTag(tag);
-            if (target is null) ReportOnce(tag);
+            target = SceneLookup.Find(this, _missing, tag)?.Transform;
         }
         else if (NewLevelDesignG.justPickboolforsevenPass)
         {
             target = BoardingTargets.Get(1);
-            if (target is null) ReportOnce("boarding target 1 on the bus");
+            if (target is null) _missing.Report(this, "boarding target 1 on the bus (bus_Target_Position)");
         }
         else return;
-        if (target is not null) PassengerStep.Towards(Transform, target.Transform.Position, speed_Passenger * Time.DeltaTime);
+        if (target is not null) PassengerStep.Towards(Transform, target.Position, speed_Passenger * Time.DeltaTime);
     }
 
-    private void ReportOnce(string what)
-    {
-        if (_reported) return;
-        _reported = true;
-        SceneLookup.ReportMissing(this, what == "DropPos1" || what == "DropPos2" ? $"active object tagged \"{what}\"" : what);
-    }
 }

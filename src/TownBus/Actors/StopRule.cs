@@ -1,5 +1,6 @@
 using TownBus.Level;
-using static TownBus.Level.DropPoints;
+using TownBus.State;
+using static TownBus.State.Tags;
 using static TownBus.Level.OutcomeSteps;
 using static TownBus.Level.RuleOutcome;
 
@@ -15,13 +16,13 @@ public static class StopRule
     public static readonly LevelRuleTable Table = new("passenger stop", 25,
         new([0, 6], null, false, []),
         new([1, 2, 3, 4], null, false, [Always(Complete)]),
-        new([5], [0, 1], true, [When(1, Open, P0), When(2, Complete)]),
-        new([7], [0, 1, 2], true, [When(1, Open, P0), When(2, Open, P1), When(3, Complete)]),
+        new([5], [0, 1], true, [When(1, Open, ActiveTheDropPassPoint), When(2, Complete)]),
+        new([7], [0, 1, 2], true, [When(1, Open, ActiveTheDropPassPoint), When(2, Open, ActiveTheDropPassPoint1), When(3, Complete)]),
         new([8], [2], true, [When(3, Complete)]),
-        new([9], null, true, [When(1, Open, P0)]),
-        new([10], null, true, [When(1, Open, P0), When(4, Complete)]),
-        new([11, 12, 17, 18, 22], null, true, [When(2, Open, P1), When(4, Open, P3)]),
-        new([13, 14, 19, 20, 21, 23, 24], [1, 3], true, [When(2, Open, P1), When(4, Open, P3)]),
-        new([15], [0], true, [When(1, Open, P0)]),
-        new([16], [0, 3], true, [When(1, Open, P0), When(4, Complete)]));
+        new([9], null, true, [When(1, Open, ActiveTheDropPassPoint)]),
+        new([10], null, true, [When(1, Open, ActiveTheDropPassPoint), When(4, Complete)]),
+        new([11, 12, 17, 18, 22], null, true, [When(2, Open, ActiveTheDropPassPoint1), When(4, Open, ActiveTheDropPassPoint3)]),
+        new([13, 14, 19, 20, 21, 23, 24], [1, 3], true, [When(2, Open, ActiveTheDropPassPoint1), When(4, Open, ActiveTheDropPassPoint3)]),
+        new([15], [0], true, [When(1, Open, ActiveTheDropPassPoint)]),
+        new([16], [0, 3], true, [When(1, Open, ActiveTheDropPassPoint), When(4, Complete)]));
 }

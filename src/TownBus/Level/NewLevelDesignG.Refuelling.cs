@@ -1,5 +1,6 @@
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
+using TownBus.Gameplay;
 using TownBus.State;
 
 namespace TownBus.Level;
@@ -21,7 +22,7 @@ public sealed partial class NewLevelDesignG
         isFule = true;
         var label = RefuellingLabel();
         if (label is not null) label.Text = "Refueling....";
-        if (!SceneLookup.Has(this, fuelShow, nameof(fuelShow))) return;
+        if (!_missing.Check(this, fuelShow, nameof(fuelShow))) return;
         fuelShow!.Value += RefuelRate * Time.DeltaTime;
         if (label is not null && fuelShow.Value == fuelShow.MaxValue) label.Text = "Refueling Done.";
     }
@@ -31,23 +32,23 @@ public sealed partial class NewLevelDesignG
     {
         if (other.GameObject.Tag != "particle_effect_Trigger") return;
         GameManager.instrucitonsPanelStartBool = true;
-        if (SceneLookup.Has(this, refuelingShow, nameof(refuelingShow))) refuelingShow!.SetActive(false);
+        if (_missing.Check(this, refuelingShow, nameof(refuelingShow))) refuelingShow!.SetActive(false);
     }
 
     /// <inheritdoc />
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.Tag != "EnvCollision") return;
-        if (SceneLookup.Has(this, crashPointsToast, nameof(crashPointsToast))) crashPointsToast!.SetActive(true);
-        CashTotal.Add(Loop.Prefs, -CrashPenalty);
+        if (_missing.Check(this, crashPointsToast, nameof(crashPointsToast))) crashPointsToast!.SetActive(true);
+        Cash.Add(Loop.Prefs, -CrashPenalty);
     }
 
     private Label? RefuellingLabel()
     {
-        if (!SceneLookup.Has(this, refuelingShow, nameof(refuelingShow))) return null;
+        if (!_missing.Check(this, refuelingShow, nameof(refuelingShow))) return null;
         refuelingShow!.SetActive(true);
         var label = refuelingShow.GetComponentInChildren<Label>(includeInactive: true);
-        if (label is null) SceneLookup.ReportMissing(this, "label of refuelingShow");
+        if (label is null) _missing.Report(this, "label of refuelingShow");
         return label;
     }
 }

@@ -5,6 +5,7 @@ using TownBus.Engine.Physics;
 using TownBus.Platform.Animation;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Vehicles;
+using TownBus.Gameplay;
 using TownBus.State;
 
 namespace TownBus.Level;
@@ -44,7 +45,7 @@ public sealed partial class NewLevelDesignG
         yield return Wait.ForSeconds(0.5f);
         StandUpFirstPassenger();
         yield return Wait.ForSeconds(3f);
-        SceneLookup.OpenFirstChild(this, "level11point1");
+        Points.Open(this, "level11point1", _missing);
         yield return Wait.ForSeconds(1f);
         CreateAlightingPassenger();
     }
@@ -68,11 +69,11 @@ public sealed partial class NewLevelDesignG
         moveTowardsBusForPickAndDrop = false;
         yield return Wait.ForSeconds(0.2f);
         foreach (var resting in FindAllWithTag("dummy")) Destroy(resting);
-        var holder = SceneLookup.Find(this, "level11point1");
+        var holder = SceneLookup.Find(this, _missing, "level11point1");
         if (holder is { ChildCount: > 0 }) holder.GetChild(0).SetActive(false);
         foreach (var step in ReleaseAfterGlide()) yield return step;
         yield return Wait.ForSeconds(1.3f);
-        DriveOnTo(DropPoints.P1, "Parking");
+        DriveOnTo(Tags.ActiveTheDropPassPoint1, "Parking");
         PassengerIdleAtStop.passengerIdleCounter = 0;
         newPassengersCounter = 0;
         levelwisecheck = true;
@@ -86,7 +87,7 @@ public sealed partial class NewLevelDesignG
         foreach (var resting in FindAllWithTag("dummy")) Destroy(resting);
         foreach (var step in ReleaseAfterGlide()) yield return step;
         yield return Wait.ForSeconds(1.3f);
-        DriveOnTo(DropPoints.P3, "ParkingD1");
+        DriveOnTo(Tags.ActiveTheDropPassPoint3, "ParkingD1");
         PassengerIdleAtStop.passengerIdleCounter = 0;
         newPassengersCounter = 0;
         StopSequence(nameof(showPassengerDropCoroutine));
@@ -96,8 +97,8 @@ public sealed partial class NewLevelDesignG
     {
         foreach (var step in ReleaseAfterGlide()) yield return step;
         ReleaseBus();
-        if (levelwisecheck) OpenAndAim(DropPoints.P2, "ParkingD");
-        else OpenAndAim(DropPoints.P0, "ParkingPickDrop");
+        if (levelwisecheck) OpenAndAim(Tags.ActiveTheDropPassPoint2, "ParkingD");
+        else OpenAndAim(Tags.ActiveTheDropPassPoint, "ParkingPickDrop");
         newPassengersCounter = 0;
         StopSequence(nameof(afterBusCounterFour));
     }
@@ -122,52 +123,45 @@ public sealed partial class NewLevelDesignG
 
     private void DriveOnTo(string point, string arrowTag)
     {
-        var bus = SceneLookup.Find(this, "Player");
+        var bus = SceneLookup.Find(this, _missing, "Player");
         var body = bus?.GetComponent<Rigidbody>();
         if (body is not null) body.IsKinematic = false;
-        else if (bus is not null) SceneLookup.ReportMissing(this, "physics body on \"Player\"");
-        SetOverlay(true);
+        else if (bus is not null) _missing.Report(this, "physics body on \"Player\"");
+        SetMinimapOverlay(true);
         SetChaseCamera(true);
         OpenAndAim(point, arrowTag);
     }
 
     private void ReleaseBus()
     {
-        var body = GameObject.GetComponent<Rigidbody>();
-        if (body is not null) body.IsKinematic = false;
-        SetOverlay(true);
+        SetFrozen(false);
+        SetMinimapOverlay(true);
         SetChaseCamera(true);
     }
 
     private void OpenAndAim(string point, string arrowTag)
     {
-        SceneLookup.OpenFirstChild(this, point);
-        var marker = SceneLookup.Find(this, "ParkingMinimapItem");
+        Points.Open(this, point, _missing);
+        var marker = SceneLookup.Find(this, _missing, "ParkingMinimapItem");
         if (marker is not null) hide_minimap_item = marker.GetComponent<MinimapMarker>();
-        var target = SceneLookup.Find(this, arrowTag);
-        if (target is not null && LookAtArrowShow.instance is { } arrow) arrow.target_arrow = target;
+        var target = SceneLookup.Find(this, _missing, arrowTag);
+        if (target is not null && LookAtArrowShow.instance is { } arrow) arrow.target_arrow = target.Transform;
     }
 
-    private void SetChaseCamera(bool on)
-    {
-        var chase = mainCamera?.GetComponent<ChaseCamera>();
-        if (chase is null) SceneLookup.ReportMissing(this, "chase camera on mainCamera");
-        else chase.Enabled = on;
-    }
 
     private void StandUpFirstPassenger()
     {
-        var first = SceneLookup.Find(this, "PassengerSit1");
+        var first = SceneLookup.Find(this, _missing, "PassengerSit1");
         if (first is null) return;
         var animator = first.GetComponent<Animator>();
-        if (animator is null) SceneLookup.ReportMissing(this, "animator on \"PassengerSit1\"");
+        if (animator is null) _missing.Report(this, "animator on \"PassengerSit1\"");
         else animator.SetInteger("sittostand", 1);
     }
 
     private void CreateAlightingPassenger()
     {
-        if (!SceneLookup.Has(this, passengerDrop1, nameof(passengerDrop1))
-            || !SceneLookup.Has(this, busLeftDrop1, nameof(busLeftDrop1))) return;
+        if (!_missing.Check(this, passengerDrop1, nameof(passengerDrop1))
+            || !_missing.Check(this, busLeftDrop1, nameof(busLeftDrop1))) return;
         var place = busLeftDrop1!.Transform;
         Instantiate(passengerDrop1!, place.Position, place.Rotation);
     }

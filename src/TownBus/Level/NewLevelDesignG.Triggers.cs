@@ -2,6 +2,7 @@ using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Platform.Minimap;
+using TownBus.Gameplay;
 using TownBus.State;
 
 namespace TownBus.Level;
@@ -36,7 +37,7 @@ public sealed partial class NewLevelDesignG
     /// <summary>Hides the parking note shown after a bay entered the wrong way round.</summary>
     public void hideParkingNote()
     {
-        if (SceneLookup.Has(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(false);
+        if (_missing.Check(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(false);
     }
 
     /// <summary>Clears the bays' nose-first flag.</summary>
@@ -50,15 +51,15 @@ public sealed partial class NewLevelDesignG
     {
         GameManager.instrucitonsPanelStartBool = true;
         show_map_etc();
-        if (hideSpawnPoint) SceneLookup.Find(this, "PassengerInstantiatePos")?.SetActive(false);
-        SceneLookup.OpenFirstChild(this, point);
-        SetOverlay(true);
-        var marker = SceneLookup.Find(this, "ParkingMinimapItem");
+        if (hideSpawnPoint) SceneLookup.Find(this, _missing, "PassengerInstantiatePos")?.SetActive(false);
+        Points.Open(this, point, _missing);
+        SetMinimapOverlay(true);
+        var marker = SceneLookup.Find(this, _missing, "ParkingMinimapItem");
         if (marker is null) return;
         hide_minimap_item = marker.GetComponent<MinimapMarker>();
-        if (hide_minimap_item is null) SceneLookup.ReportMissing(this, "minimap marker on \"ParkingMinimapItem\"");
-        if (LookAtArrowShow.instance is { } arrow) arrow.target_arrow = marker;
-        else SceneLookup.ReportMissing(this, "guidance arrow");
+        if (hide_minimap_item is null) _missing.Report(this, "minimap marker on \"ParkingMinimapItem\"");
+        if (LookAtArrowShow.instance is { } arrow) arrow.target_arrow = marker.Transform;
+        else _missing.Report(this, "guidance arrow");
     }
 
     /// <summary>Applies a level rule at the current level and progress; the glide comes first.</summary>
@@ -77,24 +78,17 @@ public sealed partial class NewLevelDesignG
     /// <summary>Pays a passenger reward and shows the points toast.</summary>
     public void PayPassengerReward()
     {
-        if (SceneLookup.Has(this, parkingPointsToast, nameof(parkingPointsToast))) parkingPointsToast!.SetActive(true);
-        CashTotal.Add(Loop.Prefs, PassengerReward);
+        if (_missing.Check(this, parkingPointsToast, nameof(parkingPointsToast))) parkingPointsToast!.SetActive(true);
+        Cash.Add(Loop.Prefs, PassengerReward);
     }
 
-    /// <summary>Turns the minimap overlay on or off.</summary>
-    public void SetOverlay(bool on)
-    {
-        var overlay = minimap_obj?.GetComponent<MinimapOverlay>();
-        if (overlay is null) SceneLookup.ReportMissing(this, "minimap overlay");
-        else overlay.Enabled = on;
-    }
 
     private void EnterBay(GameObject bay)
     {
         newPassengersCounter = 0;
         if (!ParkingPointCheckDir.checkFrontCollider)
         {
-            if (SceneLookup.Has(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(true);
+            if (_missing.Check(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(true);
             Invoke(nameof(hideParkingNote), 3f);
             return;
         }
@@ -106,10 +100,10 @@ public sealed partial class NewLevelDesignG
         bay.SetActive(false);
         if (kind != "ParkingD")
         {
-            SceneLookup.OpenFirstChild(this, "PassengerSit1");
-            SceneLookup.OpenFirstChild(this, "PassengerSit2");
-            SceneLookup.OpenFirstChild(this, "PassengerSit3");
-            SceneLookup.OpenFirstChild(this, "PassengerSit4");
+            Points.Open(this, "PassengerSit1", _missing);
+            Points.Open(this, "PassengerSit2", _missing);
+            Points.Open(this, "PassengerSit3", _missing);
+            Points.Open(this, "PassengerSit4", _missing);
         }
         switch (kind)
         {

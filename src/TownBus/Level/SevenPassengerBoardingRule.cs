@@ -1,4 +1,5 @@
-using static TownBus.Level.DropPoints;
+using TownBus.State;
+using static TownBus.State.Tags;
 using static TownBus.Level.OutcomeSteps;
 using static TownBus.Level.RuleOutcome;
 
@@ -13,9 +14,9 @@ public static class SevenPassengerBoardingRule
     /// <summary>The rule.</summary>
     public static readonly LevelRuleTable Table = new("seven-passenger boarding", 25,
         new([0], null, false, [Always(Complete)]),
-        new([2], null, false, [Always(Open, P0)]),
-        new([6], [0, 1, 2], true, [When(1, Open, P0), When(2, Open | HideSpawn, P1), When(3, Complete)],
+        new([2], null, false, [Always(Open, ActiveTheDropPassPoint)]),
+        new([6], [0, 1, 2], true, [When(1, Open, ActiveTheDropPassPoint), When(2, Open | HideSpawn, ActiveTheDropPassPoint1), When(3, Complete)],
             "check points check : ", logValue: true),
-        new([13, 14, 19, 20, 23], [4, 5], true, [When(5, Open | HideSpawn, P4), When(6, Complete)],
+        new([13, 14, 19, 20, 23], [4, 5], true, [When(5, Open | HideSpawn, ActiveTheDropPassPoint4), When(6, Complete)],
             "when level 14 and five check point"));
 }
