@@ -174,6 +174,7 @@ public sealed partial class NewLevelDesignG : Component
     /// <inheritdoc />
     protected override void Update()
     {
+        StartRequestedStopSequences();
         if (!GameManager.instrucitonsPanelStartBool)
         {
             StopAlarm();
@@ -197,6 +198,7 @@ public sealed partial class NewLevelDesignG : Component
     {
         newPassengersCounter = 0;
         checkPoints = 0;
+        levelwisecheck = false;
         moveTowardsBus = false;
         levelCompleteBool = false;
         levelFailBool = false;

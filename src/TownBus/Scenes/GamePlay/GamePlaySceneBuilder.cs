@@ -1,6 +1,8 @@
 using System.Numerics;
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Gameplay;
+using TownBus.Level;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Vehicles;
 using TownBus.State;
@@ -33,6 +35,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
         var minimap = scene.CreateObject("Minimap");
         minimap.AddComponent<MinimapOverlay>().Enabled = false;
         var bus = BusBuilder.Build(scene, ui, minimap, camera);
+        RoadFittings.Fit(bus.GetComponent<NewLevelDesignG>()!, BusBuilder.Length);
         chase.Target = bus;
         manager.busesAll = bus;
         manager.GameManagerPanels.AddRange(ui.Panels);
