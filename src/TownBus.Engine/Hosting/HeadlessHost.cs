@@ -1,6 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Input;
 using TownBus.Engine.Storage;
+using TownBus.Engine.UI;
 
 namespace TownBus.Engine.Hosting;
 
@@ -62,6 +63,21 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Clicks the middle of a laid-out UI object (a press, then a release a frame later) and runs both
+    /// frames; false when the object is not on an enabled canvas or not active.
+    /// </summary>
+    public bool ClickOn(GameObject target)
+    {
+        var ui = UiSystem.Of(Loop);
+        ui.Layout(Loop.Screen);
+        if (!ui.TryGetRect(target, out var rect)) return false;
+        Input.Click(rect.Center);
+        Step();
+        Step();
+        return true;
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>

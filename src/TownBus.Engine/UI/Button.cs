@@ -2,7 +2,10 @@ using TownBus.Engine.Core;
 
 namespace TownBus.Engine.UI;
 
-/// <summary>A clickable element; its image takes the normal, hover, pressed or disabled colour.</summary>
+/// <summary>
+/// A clickable element. The image on the same object is tinted with the normal, hover, pressed or
+/// disabled colour. A click is a press and a release over the button; it fires on the release.
+/// </summary>
 public sealed class Button : Component
 {
     /// <summary>Whether the button reacts to the pointer.</summary>
@@ -20,13 +23,25 @@ public sealed class Button : Component
     /// <summary>Colour when not interactable.</summary>
     public Color DisabledColor { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
 
+    /// <summary>True while the pointer is over the button and nothing above it takes the pointer.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>True from a press on the button until the release.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>The tint for the current look.</summary>
+    public Color CurrentColor =>
+        !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
+
     /// <summary>Raised on a click (press and release over the button).</summary>
     public event Action? Clicked;
 
-    /// <summary>Clicks the button as the pointer would (nothing happens when not interactable or inactive).</summary>
+    /// <summary>Clicks the button as the pointer would (nothing happens when not interactable, inactive or on a disabled canvas).</summary>
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
-        Clicked?.Invoke();
+        if (GameObject.GetComponentInParent<Canvas>() is { Enabled: false }) return;
+        try { Clicked?.Invoke(); }
+        catch (Exception e) { Loop.Log.Error($"Click handler of button '{GameObject.Name}' failed: {e}"); }
     }
 }

@@ -2,7 +2,7 @@ using TownBus.Engine.Core;
 
 namespace TownBus.Engine.UI;
 
-/// <summary>A text label.</summary>
+/// <summary>A text label. It lets the pointer through unless <see cref="RaycastTarget"/> is set.</summary>
 public sealed class Label : Component
 {
     /// <summary>The text; line breaks start new lines.</summary>
@@ -16,4 +16,7 @@ public sealed class Label : Component
 
     /// <summary>Placement in the rectangle.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    /// <summary>Whether the label blocks the pointer from elements below it.</summary>
+    public bool RaycastTarget { get; set; }
 }

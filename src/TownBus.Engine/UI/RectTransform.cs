@@ -24,4 +24,41 @@ public sealed class RectTransform : Component
 
     /// <summary>Size (equal anchors) or growth over the anchored span, in reference pixels.</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>The rectangle in window pixels from the latest layout (the UI system lays out every frame).</summary>
+    public UiRect ScreenRect { get; internal set; }
+
+    /// <summary>Anchors the element to fill its parent, inset by <paramref name="inset"/> reference pixels on every side.</summary>
+    public RectTransform Stretch(float inset = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new Vector2(-2 * inset, -2 * inset);
+        return this;
+    }
+
+    /// <summary>Places a fixed-size element: anchor and pivot at <paramref name="anchor"/>, offset by <paramref name="position"/>.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        return this;
+    }
+
+    /// <summary>This element's rectangle inside <paramref name="parent"/> when one reference pixel is <paramref name="scale"/> window pixels.</summary>
+    public UiRect Resolve(UiRect parent, float scale)
+    {
+        var spanX = parent.Width * (AnchorMax.X - AnchorMin.X);
+        var spanY = parent.Height * (AnchorMax.Y - AnchorMin.Y);
+        var width = MathF.Max(0, spanX + SizeDelta.X * scale);
+        var height = MathF.Max(0, spanY + SizeDelta.Y * scale);
+        var pivotX = parent.X + parent.Width * AnchorMin.X + spanX * Pivot.X + AnchoredPosition.X * scale;
+        var pivotY = parent.Y + parent.Height * AnchorMin.Y + spanY * Pivot.Y + AnchoredPosition.Y * scale;
+        return new UiRect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
+    }
 }

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace TownBus.Engine.UI;
+
+/// <summary>Common anchors for <see cref="UiBuilder"/>.</summary>
+public static class Anchor
+{
+    /// <summary>A point of a rectangle as fractions of its size.</summary>
+    public static readonly Vector2 TopLeft = new(0, 0);
+    public static readonly Vector2 Top = new(0.5f, 0);
+    public static readonly Vector2 TopRight = new(1, 0);
+    public static readonly Vector2 Left = new(0, 0.5f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Right = new(1, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0, 1);
+    public static readonly Vector2 Bottom = new(0.5f, 1);
+    public static readonly Vector2 BottomRight = new(1, 1);
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using TownBus.Engine.Core;
+
+namespace TownBus.Engine.UI;
+
+/// <summary>
+/// Lays out every enabled canvas against the 1280×720 reference scaled to the window, and routes the
+/// pointer to buttons and sliders. Each frame, right after input, it lays out and handles the pointer;
+/// the renderer lays out again before drawing so that changes made during the frame show at once.
+/// Draw order: canvases by ascending <see cref="Canvas.SortOrder"/> (ties by enabling order), inside a
+/// canvas parents before children, siblings in order. The topmost pointer target wins. No drawing here:
+/// it works the same in the headless host.
+/// </summary>
+public sealed class UiSystem : ILoopSystem
+{
+    /// <summary>Width of the reference canvas in reference pixels.</summary>
+    public const float ReferenceWidth = 1280;
+
+    /// <summary>Height of the reference canvas in reference pixels.</summary>
+    public const float ReferenceHeight = 720;
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiNode> _nodes = [];
+    private readonly UiPointer _pointer = new();
+    private bool _unsorted;
+
+    /// <summary>Window pixels per reference pixel in the latest layout (the reference canvas fits the window).</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Visible UI objects of the latest layout, in draw order.</summary>
+    public IReadOnlyList<UiNode> Nodes => _nodes;
+
+    /// <summary>The loop's UI system, created and registered on first use.</summary>
+    public static UiSystem Of(GameLoop loop)
+    {
+        var system = loop.GetSystem<UiSystem>();
+        if (system is not null) return system;
+        system = new UiSystem();
+        loop.AddSystem(system);
+        return system;
+    }
+
+    /// <summary>Window pixels per reference pixel for a window of that size.</summary>
+    public static float ScaleFor(int width, int height) =>
+        MathF.Max(1e-3f, MathF.Min(width / ReferenceWidth, height / ReferenceHeight));
+
+    /// <inheritdoc />
+    public void EarlyUpdate(GameLoop loop)
+    {
+        Layout(loop.Screen);
+        _pointer.Update(this, loop.Input);
+    }
+
+    /// <summary>Lays out every enabled canvas for a window of the screen's size.</summary>
+    public void Layout(ScreenInfo screen)
+    {
+        if (_unsorted) SortCanvases();
+        _nodes.Clear();
+        Scale = ScaleFor(screen.Width, screen.Height);
+        var root = new UiRect(0, 0, screen.Width, screen.Height);
+        for (var i = 0; i < _canvases.Count; i++) Visit(_canvases[i].GameObject, root, _canvases[i], isRoot: true);
+    }
+
+    /// <summary>The topmost pointer target at a window point in the latest layout, or null.</summary>
+    public GameObject? HitTest(Vector2 point)
+    {
+        for (var i = _nodes.Count - 1; i >= 0; i--)
+            if (_nodes[i].Rect.Contains(point) && IsRaycastTarget(_nodes[i].Object)) return _nodes[i].Object;
+        return null;
+    }
+
+    /// <summary>An object's rectangle in the latest layout; false when it is not laid out (inactive or not on a canvas).</summary>
+    public bool TryGetRect(GameObject obj, out UiRect rect)
+    {
+        for (var i = 0; i < _nodes.Count; i++)
+        {
+            if (_nodes[i].Object != obj) continue;
+            rect = _nodes[i].Rect;
+            return true;
+        }
+        rect = default;
+        return false;
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+        _unsorted = true;
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Resort() => _unsorted = true;
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, and allocation-free for the handful of canvases a scene has.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+        _unsorted = false;
+    }
+
+    private void Visit(GameObject obj, UiRect parentRect, Canvas canvas, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (!isRoot && obj.GetComponent<Canvas>() is { Enabled: true }) return;
+        var rt = obj.GetComponent<RectTransform>();
+        var rect = rt is null || isRoot ? parentRect : rt.Resolve(parentRect, Scale);
+        if (rt is not null) rt.ScreenRect = rect;
+        if (obj.GetComponent<Slider>() is { } slider) PlaceSliderParts(slider);
+        _nodes.Add(new UiNode(obj, rect, canvas));
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], rect, canvas, isRoot: false);
+    }
+
+    private static void PlaceSliderParts(Slider slider)
+    {
+        var t = slider.NormalizedValue;
+        if (slider.FillArea?.GetComponent<RectTransform>() is { } fill)
+        {
+            fill.AnchorMin = new Vector2(0, fill.AnchorMin.Y);
+            fill.AnchorMax = new Vector2(t, fill.AnchorMax.Y);
+        }
+        if (slider.Handle?.GetComponent<RectTransform>() is { } handle)
+        {
+            handle.AnchorMin = new Vector2(t, handle.AnchorMin.Y);
+            handle.AnchorMax = new Vector2(t, handle.AnchorMax.Y);
+        }
+    }
+
+    private static bool IsRaycastTarget(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Image image when image.RaycastTarget:
+                case Label label when label.RaycastTarget:
+                case Button:
+                case Slider:
+                    return true;
+            }
+        }
+        return false;
+    }
+}
