@@ -98,14 +98,7 @@ public sealed class Scheduler
     {
         var now = _time.Clock;
         var frame = _time.FrameCount;
-        _dueCalls.Clear();
-        for (var i = 0; i < _calls.Count; i++)
-            if (_calls[i].Due <= now) _dueCalls.Add(_calls[i]);
-        if (_dueCalls.Count > 0)
-        {
-            _calls.RemoveAll(c => c.Due <= now);
-            _dueCalls.Sort(ScheduledCall.ByDue);
-        }
+        TakeDueCalls(now);
         _dueSequences.Clear();
         for (var i = 0; i < _sequences.Count; i++)
             if (_sequences[i].IsDue(now, frame)) _dueSequences.Add(_sequences[i]);
@@ -123,6 +116,21 @@ public sealed class Scheduler
             if (!seq.Stopped) Advance(seq);
         }
         _sequences.RemoveAll(s => s.Stopped);
+    }
+
+    /// <summary>Moves the calls due by <paramref name="now"/> into the due list, in the order they run.</summary>
+    private void TakeDueCalls(double now)
+    {
+        _dueCalls.Clear();
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Due <= now) _dueCalls.Add(call);
+            else _calls[kept++] = call;
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
+        if (_dueCalls.Count > 1) _dueCalls.Sort(ScheduledCall.ByDue);
     }
 
     private static Exception Unwrap(Exception e) =>

@@ -108,6 +108,19 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_configured_disabled_before_it_is_added_starts_only_when_enabled()
+    {
+        var probe = new Probe(_journal, "P") { Enabled = false };
+        using var host = TestScene.Start(s => s.CreateObject("A").AddComponent(probe));
+        host.Run(2);
+        Assert.Equal(["P.Awake"], _journal);
+
+        probe.Enabled = true;
+        host.Step();
+        Assert.Equal(["P.Awake", "P.OnEnable", "P.Start", "P.Update", "P.LateUpdate"], _journal.Where(c => c != "P.FixedUpdate"));
+    }
+
+    [Fact]
     public void A_component_added_during_update_awakes_at_once_and_starts_before_its_first_update()
     {
         Probe? added = null;

@@ -1,0 +1,85 @@
+using System.Numerics;
+using TownBus.Engine.Core;
+using TownBus.Engine.Tests.Support;
+
+namespace TownBus.Engine.Tests.Core;
+
+public sealed class TransformTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f, 0f)]
+    [InlineData(180f, 0f, 0f, -1f)]
+    [InlineData(-90f, -1f, 0f, 0f)]
+    public void Positive_yaw_turns_forward_from_plus_z_toward_plus_x(float yaw, float x, float y, float z)
+    {
+        using var host = TestScene.Start(_ => { });
+        var obj = host.Loop.Scenes.Current.CreateObject("Bus");
+        obj.Transform.Rotation = MathUtil.Yaw(yaw);
+        PrefabTests.AssertClose(new Vector3(x, y, z), obj.Transform.Forward);
+        PrefabTests.AssertClose(Vector3.UnitY, obj.Transform.Up);
+        PrefabTests.AssertClose(Vector3.Cross(obj.Transform.Forward, obj.Transform.Up), obj.Transform.Right);
+    }
+
+    [Fact]
+    public void A_child_follows_its_parents_position_rotation_and_scale()
+    {
+        using var host = TestScene.Start(_ => { });
+        var parent = host.Loop.Scenes.Current.CreateObject("Parent");
+        var child = parent.CreateChild("Child", new Vector3(0, 0, 2));
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = MathUtil.Yaw(90f);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+
+        PrefabTests.AssertClose(new Vector3(14, 0, 0), child.Transform.Position);
+        PrefabTests.AssertClose(new Vector3(1, 0, 0), child.Transform.Forward);
+
+        child.Transform.Position = new Vector3(10, 0, -4);
+        PrefabTests.AssertClose(new Vector3(2, 0, 0), child.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_the_world_pose_only_when_asked(bool keep)
+    {
+        using var host = TestScene.Start(_ => { });
+        var scene = host.Loop.Scenes.Current;
+        var bay = scene.CreateObject("Bay");
+        bay.Transform.SetPositionAndRotation(new Vector3(5, 0, 5), MathUtil.Yaw(45f));
+        var marker = scene.CreateObject("Marker");
+        marker.Transform.Position = new Vector3(1, 0, 1);
+
+        marker.SetParent(bay, keep);
+
+        PrefabTests.AssertClose(keep ? new Vector3(1, 0, 1) : bay.Transform.TransformPoint(new Vector3(1, 0, 1)), marker.Transform.Position);
+        Assert.Same(bay, marker.Parent);
+        Assert.DoesNotContain(marker, scene.Roots);
+    }
+
+    [Fact]
+    public void An_object_cannot_become_its_own_descendant()
+    {
+        using var host = TestScene.Start(_ => { });
+        var a = host.Loop.Scenes.Current.CreateObject("A");
+        var b = a.CreateChild("B");
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Fact]
+    public void A_child_moved_under_an_inactive_parent_becomes_inactive()
+    {
+        using var host = TestScene.Start(_ => { });
+        var scene = host.Loop.Scenes.Current;
+        var hidden = scene.CreateObject("Hidden");
+        hidden.SetActive(false);
+        var item = scene.CreateObject("Item");
+        item.Tag = "Item";
+
+        item.SetParent(hidden);
+
+        Assert.True(item.ActiveSelf);
+        Assert.False(item.ActiveInHierarchy);
+        Assert.Null(host.Loop.Tags.FindWithTag("Item"));
+    }
+}
