@@ -48,7 +48,10 @@ public sealed class Scene
 
     internal void DestroyAll()
     {
-        for (var i = _roots.Count - 1; i >= 0; i--) _roots[i].DestroyNow();
+        // OnDestroy handlers may create objects while the scene goes; a few passes catch those too.
+        for (var pass = 0; pass < 4 && _roots.Count > 0; pass++)
+            for (var i = _roots.Count - 1; i >= 0; i--)
+                if (i < _roots.Count) _roots[i].DestroyNow();
         _roots.Clear();
     }
 }

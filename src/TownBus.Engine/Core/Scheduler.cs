@@ -33,6 +33,7 @@ public sealed class Scheduler
     internal void Invoke(Component owner, string methodName, float delay)
     {
         var method = MethodCache.Action(owner.GetType(), methodName);
+        if (owner.IsDestroyed) return;
         _calls.Add(new ScheduledCall(owner, methodName, method, DueAfter(delay), _nextOrder++));
     }
 

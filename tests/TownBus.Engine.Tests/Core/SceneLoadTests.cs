@@ -132,4 +132,22 @@ public sealed class SceneLoadTests
         Assert.True(host.Loop.Log.Contains("scene list is empty"));
         Assert.Equal(3, host.Loop.Time.FrameCount);
     }
+
+    [Fact]
+    public void Objects_made_while_the_old_scene_is_destroyed_go_with_it()
+    {
+        using var host = StartTwoScenes();
+        host.Loop.Scenes.Current.CreateObject("Spawner").AddComponent<SpawnsOnDestroy>();
+        host.Loop.Scenes.Load("MainMenu");
+        host.Step();
+        host.Step();
+        Assert.Equal(["Menu"], host.Loop.Scenes.Current.Roots.Select(r => r.Name));
+        Assert.Equal(2, host.Loop.ComponentCount);
+    }
+
+    private sealed class SpawnsOnDestroy : TownBus.Engine.Core.Component
+    {
+        protected internal override void OnDestroy() =>
+            Loop.Scenes.Current.CreateObject("Debris").AddComponent(new Probe([], "Debris"));
+    }
 }

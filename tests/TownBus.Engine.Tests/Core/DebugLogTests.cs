@@ -1,0 +1,58 @@
+using TownBus.Engine.Core;
+using TownBus.Engine.Tests.Support;
+
+namespace TownBus.Engine.Tests.Core;
+
+public sealed class DebugLogTests
+{
+    [Fact]
+    public void Lines_go_to_the_file_and_the_capture_with_their_level()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(Path.Combine("logs", "townbus.log"));
+        using (var log = new DebugLog { ToConsole = false })
+        {
+            log.OpenFile(path);
+            log.Info("level complete");
+            log.Warning("missing scene object 'Parking'");
+            log.Error("boom");
+            Assert.Equal(["level complete", "Warning: missing scene object 'Parking'", "Error: boom"], log.Lines);
+            Assert.Equal(1, log.Count("missing scene object"));
+        }
+        Assert.Equal(["level complete", "Warning: missing scene object 'Parking'", "Error: boom"], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_leaves_the_log_working()
+    {
+        using var folder = new TempFolder();
+        using var log = new DebugLog { ToConsole = false };
+        Directory.CreateDirectory(folder.File("taken"));
+
+        log.OpenFile(folder.File("taken"));
+        log.Info("still here");
+
+        Assert.Null(log.FilePath);
+        Assert.True(log.Contains("still here"));
+    }
+
+    [Fact]
+    public void The_capture_keeps_the_newest_lines_within_its_capacity()
+    {
+        using var log = new DebugLog { ToConsole = false, Capacity = 100 };
+        for (var i = 0; i < 250; i++) log.Info($"line {i}");
+        Assert.InRange(log.Lines.Count, 90, 100);
+        Assert.Equal("line 249", log.Lines[^1]);
+    }
+
+    [Fact]
+    public void Lines_from_other_threads_are_all_kept()
+    {
+        using var log = new DebugLog { ToConsole = false };
+        Parallel.For(0, 8, t =>
+        {
+            for (var i = 0; i < 200; i++) log.Info($"t{t}");
+        });
+        Assert.Equal(1600, log.Lines.Count);
+    }
+}
