@@ -1,0 +1,82 @@
+using TownBus.Engine.Core;
+using TownBus.Engine.Hosting;
+using TownBus.Engine.UI;
+using TownBus.Gameplay;
+using TownBus.Level;
+using TownBus.Platform.Analytics;
+using TownBus.Scenes;
+using TownBus.State;
+
+namespace TownBus.Tests.Support;
+
+/// <summary>
+/// The real scene list in the headless host at 60 frames a second, with the gameplay scene loaded for a
+/// chosen level and bus. The scene is built but not started until the first <see cref="Step"/>, so a test
+/// may change prefs or scene values first.
+/// </summary>
+internal sealed class GamePlayRun : IDisposable
+{
+    public GamePlayRun(int level = 0, int bus = 0, Action<GameLoop>? before = null)
+    {
+        Host = new HeadlessHost(1f / 60f);
+        Host.Loop.Services.Set<IAnalyticsClient>(Analytics);
+        GameScenes.Register(Host.Loop);
+        MainMenuScript.levels_counter = level;
+        MainMenuScript.counterCars = bus;
+        before?.Invoke(Host.Loop);
+        Host.Start("GamePlay");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameLoop Loop => Host.Loop;
+
+    public RecordingAnalyticsClient Analytics { get; } = new();
+
+    public GameManager Manager => GameManager.instance!;
+
+    public NewLevelDesignG Level => NewLevelDesignG.instance!;
+
+    public Slider Fuel => Level.fuelShow!;
+
+    public int Prefs(string key) => Loop.Prefs.GetInt(key);
+
+    /// <summary>Index of the one visible panel slot, or -1 when none or several are visible.</summary>
+    public int VisiblePanel
+    {
+        get
+        {
+            var shown = -1;
+            for (var i = 0; i < Manager.GameManagerPanels.Count; i++)
+            {
+                if (!Manager.GameManagerPanels[i].ActiveSelf) continue;
+                if (shown >= 0) return -1;
+                shown = i;
+            }
+            return shown;
+        }
+    }
+
+    public void Step(int frames = 1) => Host.Run(frames);
+
+    /// <summary>Clicks the visible button of that name, then runs one frame.</summary>
+    public void Press(string buttonName)
+    {
+        var buttons = new List<Button>();
+        foreach (var root in Loop.Scenes.Current.Roots) root.GetComponentsInChildren(buttons);
+        var button = buttons.Find(b => b.GameObject.Name == buttonName)
+            ?? throw new InvalidOperationException($"No visible button '{buttonName}'.");
+        button.Click();
+        Step();
+    }
+
+    /// <summary>Starts the run, dismisses the start panel and lets one frame pass.</summary>
+    public GamePlayRun Driving()
+    {
+        Step();
+        Press("startorskip");
+        return this;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
