@@ -1,4 +1,7 @@
+using TownBus.Level;
+using TownBus.Platform.Ads;
 using TownBus.Platform.Vehicles;
+using TownBus.Services;
 using TownBus.State;
 
 namespace TownBus.Gameplay;
@@ -9,16 +12,40 @@ public sealed partial class GameManager
     /// <summary>Top speed every bus drives with in a level.</summary>
     public const float TopSpeed = 100f;
 
-    private void HideBannerAndRectangle()
+    /// <summary>Seconds the "no video" message stays up.</summary>
+    public const float NoVideoMessageTime = 2f;
+
+    private static void HideBannerAndRectangle()
     {
+        var ads = AllAdsFunctions.Instance;
+        ads?.hideBanner();
+        ads?.hideRectangle();
     }
 
-    private void AllPanelsAdd()
-    {
-    }
+    private static void AllPanelsAdd() => AllAdsFunctions.Instance?.allPanelsAdd();
 
     private void SkipLevel()
     {
+        var video = Loop.Services.Get<IVideoAdService>();
+        if (video is not null && video.IsReady(VideoPlacements.RewardedVideo))
+        {
+            video.Show(VideoPlacements.RewardedVideo, OnSkipVideoResult);
+            return;
+        }
+        if (_missing.Check(this, textShowNotVideo, nameof(textShowNotVideo))) textShowNotVideo!.SetActive(true);
+        Invoke(nameof(hidetext), NoVideoMessageTime);
+    }
+
+    /// <summary>A watched skip video puts 100 units in the tank and the player back on the road.</summary>
+    private void OnSkipVideoResult(ShowResult result)
+    {
+        if (result != ShowResult.Finished || IsDestroyed) return;
+        Time.TimeScale = 1f;
+        instrucitonsPanelStartBool = true;
+        var gauge = NewLevelDesignG.instance?.fuelShow;
+        if (_missing.Check(this, gauge, "fuel gauge")) gauge!.Value = SkipVideoFuel;
+        SetMinimap(true);
+        ShowPanel(ControlsPanel);
     }
 
     private void DressBus(int busIndex)

@@ -4,6 +4,7 @@ using TownBus.Engine.UI;
 using TownBus.Gameplay;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Vehicles;
+using TownBus.Services;
 using TownBus.State;
 
 namespace TownBus.Level;
@@ -309,7 +310,10 @@ public sealed partial class NewLevelDesignG : Component
     {
     }
 
-    private void OnFuelWarningAds()
+    private static void OnFuelWarningAds()
     {
+        var ads = AllAdsFunctions.Instance;
+        ads?.showBanner();
+        ads?.showRectangle();
     }
 }

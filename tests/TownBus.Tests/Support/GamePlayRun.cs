@@ -3,8 +3,10 @@ using TownBus.Engine.Hosting;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
 using TownBus.Level;
+using TownBus.Platform.Ads;
 using TownBus.Platform.Analytics;
 using TownBus.Scenes;
+using TownBus.Services;
 using TownBus.State;
 
 namespace TownBus.Tests.Support;
@@ -20,7 +22,15 @@ internal sealed class GamePlayRun : IDisposable
     {
         Host = new HeadlessHost(1f / 60f);
         Host.Loop.Services.Set<IAnalyticsClient>(Analytics);
+        Host.Loop.Services.Set<IAdNetworkClient>(Ads);
+        Host.Loop.Services.Set<IVideoAdService>(Ads);
         GameScenes.Register(Host.Loop);
+        // The facade normally comes from the first scene and persists; here it is made before the level.
+        var facade = Host.Loop.Scenes.Current.CreateObject("Ads").AddComponent<AllAdsFunctions>();
+        facade.initNetworkBanner(AdRecorder.Banner);
+        facade.initNetworkRectangle(AdRecorder.Rectangle);
+        facade.initNetworkInterstitial("interstitial");
+        Ads.Calls.Clear();
         MainMenuScript.levels_counter = level;
         MainMenuScript.counterCars = bus;
         before?.Invoke(Host.Loop);
@@ -32,6 +42,8 @@ internal sealed class GamePlayRun : IDisposable
     public GameLoop Loop => Host.Loop;
 
     public RecordingAnalyticsClient Analytics { get; } = new();
+
+    public AdRecorder Ads { get; } = new();
 
     public GameManager Manager => GameManager.instance!;
 

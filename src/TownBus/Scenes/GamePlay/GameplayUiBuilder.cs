@@ -17,33 +17,38 @@ public static class GameplayUiBuilder
     {
         var canvas = UiFactory.Canvas(scene, "GameplayCanvas", 10);
         Action<string> press = manager.ButtonsFunctionality;
-        var panels = new List<GameObject>
-        {
+        // Later siblings draw on top and get the pointer first: the fade lies under everything, the
+        // warning over the controls, and the outcome panels over the warning they may interrupt.
+        var fade = Fade(canvas);
+        var controls = UiFactory.Panel(canvas, "ControlsPanel", null);
+        var drivingControls = controls.CreateChild("DrivingControls");
+        UiFactory.Stretch(drivingControls);
+        var gauge = FuelGauge(controls);
+        CashLabel(controls);
+        UiFactory.Button(controls, "Pause", "II", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(72, 64), press);
+        var warning = WarningPanel(canvas, manager);
+        GameObject[] panels =
+        [
             StartPanel(canvas, instructions, press),
-            null!,
+            controls,
             Menu(canvas, "PausePanel", "Paused", press, ("Resume", "Resume"), ("Restart", "Restart"), ("Home", "Home")),
             Menu(canvas, "LevelFailedPanel", "Level failed", press, ("Restart", "Restart"), ("Home", "Home")),
             CompletePanel(canvas, press),
             Menu(canvas, "FuelOutPanel", "Out of fuel!", press, ("skipLevel", "Watch a video: +100 fuel"), ("justSkip", "Give up")),
-        };
-        var controls = UiFactory.Panel(canvas, "ControlsPanel", null);
-        panels[GameManager.ControlsPanel] = controls;
+        ];
+        foreach (var panel in panels) panel.SetActive(false);
         var ui = new GameplayUi
         {
-            DrivingControls = controls.CreateChild("DrivingControls"),
-            FuelGauge = FuelGauge(controls),
-            Warning = WarningPanel(canvas, manager),
+            FadeCam = fade,
+            DrivingControls = drivingControls,
+            FuelGauge = gauge,
+            Warning = warning,
             NoVideo = Message(canvas, "textShowNotVideo", "No video is available right now.", new Vector2(0, 200)),
             ParkingNote = Message(canvas, "ParkingNote", "Drive into the bay nose first!", new Vector2(0, -160)),
             PointsToast = Message(canvas, "ParkingPointsToast", "+250", new Vector2(0, -240)),
             CrashToast = Message(canvas, "CrashPointsToast", "-50", new Vector2(0, -240)),
             Refueling = Message(canvas, "RefuelingShow", "Refuelling...", new Vector2(0, 160)),
-            FadeCam = Fade(canvas),
         };
-        UiFactory.Stretch(ui.DrivingControls);
-        CashLabel(controls);
-        UiFactory.Button(controls, "Pause", "II", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(72, 64), press);
-        foreach (var panel in panels) panel.SetActive(false);
         ui.Panels.AddRange(panels);
         return ui;
     }
