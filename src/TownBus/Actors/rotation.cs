@@ -1,15 +1,18 @@
-using System.Numerics;
 using TownBus.Engine.Core;
 
 namespace TownBus.Actors;
 
-#pragma warning disable CS8981 // the name is the one the traffic cars' wheels are known by
-
-/// <summary>Traffic car wheel: a quarter turn about its own X axis every rendered frame while enabled.</summary>
+/// <summary>
+/// Wheel rotator of traffic cars: a quarter turn about its own X axis every rendered frame, so its speed
+/// follows the frame rate. The traffic stop switches it off while a car waits.
+/// </summary>
+#pragma warning disable CS8981 // the lower-case class name is part of the scene contract
 public sealed class rotation : Component
+#pragma warning restore CS8981
 {
-    private static readonly Quaternion QuarterTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+    /// <summary>Degrees turned per frame.</summary>
+    public const float DegreesPerFrame = 90f;
 
     /// <inheritdoc />
-    protected override void Update() => Transform.LocalRotation *= QuarterTurn;
+    protected override void Update() => CarWheelsRotation.Spin(Transform, DegreesPerFrame);
 }
