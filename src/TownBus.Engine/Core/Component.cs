@@ -49,7 +49,7 @@ public abstract class Component
             if (_enabled == value) return;
             var before = IsActiveAndEnabled;
             _enabled = value;
-            if (before != IsActiveAndEnabled) ActivityChanged(!before);
+            if (before != IsActiveAndEnabled) ActivityChanged(!before, objectChanged: false);
         }
     }
 
@@ -160,7 +160,7 @@ public abstract class Component
     internal void NotifyActive(bool active)
     {
         if (!_enabled || IsDestroyed || !Awoken) return;
-        ActivityChanged(active);
+        ActivityChanged(active, objectChanged: true);
     }
 
     internal void DestroyNow()
@@ -174,13 +174,14 @@ public abstract class Component
     /// <summary>Sends OnEnable once awoken, if the component gets calls by then.</summary>
     internal void EnableAfterAwake()
     {
-        if (IsActiveAndEnabled) ActivityChanged(true);
+        if (IsActiveAndEnabled) ActivityChanged(true, objectChanged: false);
     }
 
     // OnEnable and OnDisable alternate: a component that never got OnEnable gets no OnDisable.
-    private void ActivityChanged(bool active)
+    // Sequences end when the object goes inactive; disabling only the component leaves them running.
+    private void ActivityChanged(bool active, bool objectChanged)
     {
-        if (!active) Loop.Scheduler.StopAllSequences(this);
+        if (!active && objectChanged) Loop.Scheduler.StopAllSequences(this);
         if (!Awoken || active == _receiving) return;
         _receiving = active;
         if (active) OnEnable();

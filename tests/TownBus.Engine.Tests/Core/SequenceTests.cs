@@ -111,6 +111,20 @@ public sealed class SequenceTests
         Assert.Equal(0, host.Loop.Scheduler.RunningSequences);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 5)]
+    public void Deactivating_the_object_ends_its_sequences_but_disabling_the_component_does_not(bool deactivate, int expectedSteps)
+    {
+        var (host, probe) = StartProbe();
+        using var _ = host;
+        probe.StartSequence(nameof(Probe.Framewise));
+        if (deactivate) probe.GameObject.SetActive(false);
+        else probe.Enabled = false;
+        host.Run(4);
+        Assert.Equal(expectedSteps, probe.SequenceSteps.Count);
+    }
+
     [Fact]
     public void Destroying_the_object_ends_its_sequences()
     {
