@@ -2,6 +2,7 @@ using TownBus.Engine.Core;
 using TownBus.Scenes.Boot;
 using TownBus.Scenes.GamePlay;
 using TownBus.Scenes.MainMenu;
+using TownBus.Scenes.Sandbox;
 
 namespace TownBus.Scenes;
 
@@ -16,5 +17,6 @@ public static class GameScenes
         loop.Scenes.Add(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(debugKeys: debugKeys).Build);
         loop.Scenes.Add(SampleScene.Name, SampleScene.Build);
+        loop.Scenes.Add(SandboxScene.Name, SandboxScene.Build);
     }
 }

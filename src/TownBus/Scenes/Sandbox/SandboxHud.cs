@@ -1,0 +1,35 @@
+using System.Numerics;
+using TownBus.Engine.Core;
+using TownBus.Engine.UI;
+using TownBus.Platform.Vehicles;
+
+namespace TownBus.Scenes.Sandbox;
+
+/// <summary>The sandbox's screen furniture: speed and gear, a line of help, and on-screen driving buttons for a mouse.</summary>
+public static class SandboxHud
+{
+    /// <summary>Builds the HUD canvas for <paramref name="bus"/>.</summary>
+    public static void Build(Scene scene, VehicleController bus)
+    {
+        var canvas = UiBuilder.Canvas(scene, "Hud", sortOrder: 1).GameObject;
+        UiBuilder.Fill(canvas, "Root");
+        var speed = UiBuilder.Label(canvas, "Speed", "0 km/h  D", Anchor.TopLeft, new Vector2(20, 16), new Vector2(260, 44), 34, TextAlign.Left);
+        speed.GameObject.AddComponent<SpeedReadout>().Vehicle = bus;
+        UiBuilder.Label(canvas, "Help", "Arrows / WASD drive   Space handbrake   C camera", Anchor.TopLeft,
+            new Vector2(20, 62), new Vector2(640, 28), 20, TextAlign.Left);
+        var size = new Vector2(96, 96);
+        Pedal(canvas, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, bus, OnScreenControl.SteerLeft);
+        Pedal(canvas, "SteerRight", ">", Anchor.BottomLeft, new Vector2(136, -24), size, bus, OnScreenControl.SteerRight);
+        Pedal(canvas, "Brake", "BRAKE", Anchor.BottomRight, new Vector2(-136, -24), size, bus, OnScreenControl.Brake);
+        Pedal(canvas, "Accelerator", "GAS", Anchor.BottomRight, new Vector2(-24, -24), size, bus, OnScreenControl.Accelerator);
+    }
+
+    private static void Pedal(GameObject canvas, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        VehicleController bus, OnScreenControl control)
+    {
+        var button = UiBuilder.Button(canvas, name, caption, anchor, position, size, fontSize: 26);
+        var pedal = button.GameObject.AddComponent<OnScreenPedal>();
+        pedal.Control = control;
+        pedal.Vehicle = bus;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using TownBus.Content.Road;
+using TownBus.Content.Vehicles;
+using TownBus.Engine.Core;
+using TownBus.Platform.Minimap;
+using TownBus.Platform.Traffic;
+using TownBus.Platform.Vehicles;
+
+namespace TownBus.Scenes.Sandbox;
+
+/// <summary>
+/// A place to drive the bus: the walled yard with its bays and cones, two traffic cars round the depot,
+/// the chase camera and the minimap with a marker on one bay.
+/// </summary>
+public static class SandboxScene
+{
+    /// <summary>The scene's name in the scene list.</summary>
+    public const string Name = "sandbox";
+
+    /// <summary>Index (in the bay row) of the bay with the minimap marker.</summary>
+    public const int MarkedBay = 1;
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        SandboxYard.Build(scene, MarkedBay);
+        var bus = Bus.Create(scene, new Vector3(0, 0, -22), 0f);
+        var traffic = scene.CreateObject("Traffic");
+        TrafficCarOnLoop(traffic, "TrafficCarRed", SandboxYard.TrafficLoop[0] + new Vector3(0, 0, -8), 180f, new Color(0.8f, 0.12f, 0.1f), 7f);
+        TrafficCarOnLoop(traffic, "TrafficCarBlue", SandboxYard.TrafficLoop[2] + new Vector3(0, 0, 12), 0f, new Color(0.15f, 0.3f, 0.8f), 6f);
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.Transform.Position = bus.Transform.Position + new Vector3(0, 6, -14);
+        camera.AddComponent<ChaseCamera>().Target = bus;
+
+        var minimap = scene.CreateObject("Minimap").AddComponent<MinimapOverlay>();
+        minimap.Target = bus;
+        SandboxHud.Build(scene, bus.GetComponent<VehicleController>()!);
+    }
+
+    private static void TrafficCarOnLoop(GameObject parent, string name, Vector3 at, float yaw, Color paint, float speed)
+    {
+        var car = TrafficCar.Build(parent, name, at, yaw, paint);
+        var mover = car.GetComponent<PathMover>()!;
+        mover.Speed = speed;
+        mover.SetWaypoints(SandboxYard.TrafficLoop);
+    }
+}
