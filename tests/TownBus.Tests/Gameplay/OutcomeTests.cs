@@ -81,9 +81,9 @@ public sealed class OutcomeTests
     }
 
     [Theory]
-    [InlineData(0, "hide banner,hide rectangle|hide banner,hide rectangle|interstitial,show rectangle,show banner|hide banner,hide rectangle|show banner,show rectangle|hide banner,hide rectangle")]
-    [InlineData(1, "hide banner,hide rectangle||||show banner,show rectangle|hide banner,hide rectangle")]
-    [InlineData(-3, "hide banner,hide rectangle||||show banner,show rectangle|hide banner,hide rectangle")]
+    [InlineData(0, "hide banner,hide rectangle|hide banner,hide rectangle|interstitial,show rectangle,show banner|hide banner,hide rectangle|show banner,show rectangle|show banner,show rectangle,hide banner,hide rectangle")]
+    [InlineData(1, "hide banner,hide rectangle||||show banner,show rectangle|show banner,show rectangle,hide banner,hide rectangle")]
+    [InlineData(-3, "hide banner,hide rectangle||||show banner,show rectangle|show banner,show rectangle,hide banner,hide rectangle")]
     public void Removeads_skips_only_the_guarded_ad_requests(int removeads, string expected)
     {
         using var run = new GamePlayRun(before: loop => loop.Prefs.SetInt(PrefKeys.Removeads, removeads));

@@ -71,15 +71,14 @@ internal sealed class GamePlayRun : IDisposable
 
     public void Step(int frames = 1) => Host.Run(frames);
 
-    /// <summary>Clicks the visible button of that name, then runs one frame.</summary>
+    /// <summary>Clicks the visible button of that name with the pointer: a frame pressed, a frame released.</summary>
     public void Press(string buttonName)
     {
         var buttons = new List<Button>();
         foreach (var root in Loop.Scenes.Current.Roots) root.GetComponentsInChildren(buttons);
         var button = buttons.Find(b => b.GameObject.Name == buttonName)
             ?? throw new InvalidOperationException($"No visible button '{buttonName}'.");
-        button.Click();
-        Step();
+        if (!Host.ClickOn(button.GameObject)) throw new InvalidOperationException($"Button '{buttonName}' is not laid out.");
     }
 
     /// <summary>Starts the run, dismisses the start panel and lets one frame pass.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using TownBus.Engine.Core;
+using TownBus.Engine.UI;
 
 namespace TownBus.Scenes.Boot;
 
@@ -11,9 +13,9 @@ public static class BootSceneBuilder
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        var canvas = UiFactory.Canvas(scene, "BootCanvas", 0);
-        UiFactory.Panel(canvas, "Backdrop", UiFactory.PanelColor);
-        UiFactory.Label(canvas, "Title", "TownBus", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(800, 120), 72);
+        var canvas = UiBuilder.Canvas(scene, "BootCanvas").GameObject;
+        ScreenPanels.FullScreen(canvas, "Backdrop", ScreenPanels.Backdrop);
+        UiBuilder.Label(canvas, "Title", "TownBus", Anchor.Center, Vector2.Zero, new Vector2(800, 120), 72);
         scene.CreateObject("BootLoader").AddComponent<BootPlaceholder>();
     }
 }

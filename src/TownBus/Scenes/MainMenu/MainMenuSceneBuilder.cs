@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Engine.Core;
+using TownBus.Engine.UI;
 using TownBus.Gameplay;
 using TownBus.State;
 
@@ -16,21 +17,20 @@ public static class MainMenuSceneBuilder
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        var canvas = UiFactory.Canvas(scene, "MenuCanvas", 0);
-        UiFactory.Panel(canvas, "Backdrop", UiFactory.PanelColor);
-        var top = new Vector2(0.5f, 0f);
-        UiFactory.Label(canvas, "Title", "TownBus", top, new Vector2(0, 60), new Vector2(800, 80), 60);
-        var cash = UiFactory.Label(canvas, "Cash", "", new Vector2(1, 0), new Vector2(-170, 40), new Vector2(300, 40), 30);
+        var canvas = UiBuilder.Canvas(scene, "MenuCanvas").GameObject;
+        ScreenPanels.FullScreen(canvas, "Backdrop", ScreenPanels.Backdrop);
+        UiBuilder.Label(canvas, "Title", "TownBus", Anchor.Top, new Vector2(0, 20), new Vector2(800, 80), 60);
+        var cash = UiBuilder.Label(canvas, "Cash", "", Anchor.TopRight, new Vector2(-20, 20), new Vector2(300, 40), 30, TextAlign.Right);
         cash.Color = Color.Yellow;
         cash.GameObject.AddComponent<CashLabel>();
         var menu = canvas.AddComponent<MenuPlaceholder>();
-        var busButton = UiFactory.Button(canvas, "BusSelect", "Bus 1", top, new Vector2(0, 140), new Vector2(260, 56), _ => menu.NextBus());
-        menu.busCaption = busButton.GameObject.GetChild(0).GetComponent<Engine.UI.Label>();
+        var busButton = ScreenPanels.Named(canvas, "BusSelect", "Bus 1", Anchor.Top, new Vector2(0, 120), new Vector2(260, 56), _ => menu.NextBus());
+        menu.busCaption = busButton.GameObject.GetChild(0).GetComponent<Label>();
         for (var i = 0; i < GameLimits.LevelCount; i++)
         {
             var level = i;
-            var offset = new Vector2((i % Columns - 2) * 170, 230 + i / Columns * 84);
-            menu.levelButtons.Add(UiFactory.Button(canvas, $"Level{i + 1}", $"Level {i + 1}", top, offset, new Vector2(150, 64), _ => menu.Play(level)));
+            var position = new Vector2((i % Columns - 2) * 170, 210 + i / Columns * 84);
+            menu.levelButtons.Add(ScreenPanels.Named(canvas, $"Level{i + 1}", $"Level {i + 1}", Anchor.Top, position, new Vector2(150, 64), _ => menu.Play(level)));
         }
     }
 }
