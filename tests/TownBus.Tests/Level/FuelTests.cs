@@ -1,7 +1,9 @@
 using TownBus.Engine.Core;
+using TownBus.Engine.Input;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
 using TownBus.Level;
+using TownBus.Platform.Vehicles;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Level;
@@ -29,6 +31,44 @@ public sealed class FuelTests
 
         Assert.Equal(tank, gauge.MaxValue);
         Assert.Equal(tank, gauge.Value);
+    }
+
+    [Fact]
+    public void A_150_unit_tank_lasts_150_s_of_driving_at_10_or_more()
+    {
+        using var run = new GamePlayRun(level: 0).Driving();
+        var vehicle = run.Manager.busesAll!.GetComponent<VehicleController>()!;
+        run.Host.Input.Hold(Key.Up);
+        Assert.True(run.Host.RunUntil(() => vehicle.CurrentSpeedKmh >= NewLevelDesignG.DrainSpeed, 600));
+        var startedAt = run.Loop.Time.Clock;
+        var fuelThen = run.Fuel.Value;
+
+        Assert.True(run.Host.RunUntil(() => run.Manager.WarningPanel!.ActiveSelf, 60 * 160));
+        run.Press("WarningOk");
+        Assert.True(run.Host.RunUntil(() => !GameManager.instrucitonsPanelStartBool, 60 * 30));
+
+        Assert.True(vehicle.CurrentSpeedKmh >= NewLevelDesignG.DrainSpeed);
+        // The first frame at speed was already paid for when the clock was read.
+        var drivingTime = run.Loop.Time.Clock - startedAt + (150f - fuelThen);
+        Assert.Equal(150.0, drivingTime, 0.05);
+    }
+
+    [Theory]
+    [InlineData(false, 100f, false)]
+    [InlineData(true, 9f, false)]
+    [InlineData(true, 12f, true)]
+    [InlineData(true, 100f, true)]
+    public void Fuel_is_spent_only_at_speed_10_or_more(bool throttle, float topSpeed, bool spends)
+    {
+        using var run = new GamePlayRun(level: 3).Driving();
+        var vehicle = run.Manager.busesAll!.GetComponent<VehicleController>()!;
+        vehicle.MaxSpeedKmh = topSpeed;
+        if (throttle) run.Host.Input.Hold(Key.Up);
+        run.Step(60 * 20);
+
+        Assert.Equal(spends, vehicle.CurrentSpeedKmh >= NewLevelDesignG.DrainSpeed);
+        Assert.Equal(spends, run.Fuel.Value < 200f - 5f);
+        if (!spends) Assert.Equal(200f, run.Fuel.Value);
     }
 
     [Theory]

@@ -1,10 +1,10 @@
 using System.Numerics;
 using TownBus.Actors;
 using TownBus.Engine.Core;
-using TownBus.Engine.Physics;
+using TownBus.Engine.UI;
+using TownBus.Content.Vehicles;
 using TownBus.Level;
 using TownBus.Platform.Vehicles;
-using TownBus.State;
 
 namespace TownBus.Scenes.GamePlay;
 
@@ -16,21 +16,15 @@ namespace TownBus.Scenes.GamePlay;
 public static class BusBuilder
 {
     /// <summary>Length of the bus in metres.</summary>
-    public const float Length = 11f;
+    public const float Length = Bus.Length;
 
     /// <summary>Width of the bus in metres.</summary>
-    public const float Width = 2.6f;
+    public const float Width = Bus.Width;
 
     /// <summary>Builds the bus at the origin, wired to the scene's UI, minimap and camera.</summary>
     public static GameObject Build(Scene scene, GameplayUi ui, GameObject minimap, GameObject mainCamera)
     {
-        var bus = scene.CreateObject("Bus");
-        bus.Tag = Tags.Player;
-        var body = bus.AddComponent<Rigidbody>();
-        body.Mass = 11000f;
-        body.IsBullet = true;
-        bus.AddComponent<BoxCollider>().Size = new Vector3(Width, 3.2f, Length);
-        bus.AddComponent<VehicleController>();
+        var bus = Bus.Create(scene, Vector3.Zero, 0f);
         var level = bus.AddComponent<NewLevelDesignG>();
         level.fuelShow = ui.FuelGauge;
         level.refuelingShow = ui.Refueling;
@@ -50,7 +44,25 @@ public static class BusBuilder
         level.cameraLerpForParkingTrig = bus.CreateChild("CameraPoseParking", new Vector3(9f, 6f, 6f));
         level.camLerpAfterFlash = bus.CreateChild("CameraPoseAfterBoarding", new Vector3(-8f, 5f, 10f));
         bus.CreateChild("GuidanceArrow", new Vector3(0, 4.6f, 1f)).AddComponent<LookAtArrowShow>();
+        AddPedals(ui.DrivingControls, bus.GetComponent<VehicleController>()!);
         return bus;
+    }
+
+    private static void AddPedals(GameObject controls, VehicleController vehicle)
+    {
+        var size = new Vector2(110, 110);
+        Pedal(controls, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, vehicle, OnScreenControl.SteerLeft);
+        Pedal(controls, "SteerRight", ">", Anchor.BottomLeft, new Vector2(150, -24), size, vehicle, OnScreenControl.SteerRight);
+        Pedal(controls, "Brake", "BRAKE", Anchor.BottomRight, new Vector2(-150, -24), size, vehicle, OnScreenControl.Brake);
+        Pedal(controls, "Accelerator", "GAS", Anchor.BottomRight, new Vector2(-24, -24), size, vehicle, OnScreenControl.Accelerator);
+    }
+
+    private static void Pedal(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        VehicleController vehicle, OnScreenControl control)
+    {
+        var pedal = UiBuilder.Button(parent, name, caption, anchor, position, size, fontSize: 26).GameObject.AddComponent<OnScreenPedal>();
+        pedal.Control = control;
+        pedal.Vehicle = vehicle;
     }
 
     private static GameObject RidingGroup(GameObject bus, string name)

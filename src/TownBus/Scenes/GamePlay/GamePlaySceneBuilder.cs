@@ -33,8 +33,10 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
         camera.Transform.Position = new Vector3(0, 6, -14);
         var chase = camera.AddComponent<ChaseCamera>();
         var minimap = scene.CreateObject("Minimap");
-        minimap.AddComponent<MinimapOverlay>().Enabled = false;
+        var overlay = minimap.AddComponent<MinimapOverlay>();
+        overlay.Enabled = false;
         var bus = BusBuilder.Build(scene, ui, minimap, camera);
+        overlay.Target = bus;
         RoadFittings.Fit(bus.GetComponent<NewLevelDesignG>()!, BusBuilder.Length);
         chase.Target = bus;
         manager.busesAll = bus;
