@@ -13,6 +13,7 @@ public sealed class GameObject
     private string _tag = "Untagged";
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private int _layer;
 
     internal GameObject(GameLoop loop, Scene scene, string name, GameObject? parent)
     {
@@ -37,7 +38,16 @@ public sealed class GameObject
     public string Name { get; set; }
 
     /// <summary>Physics layer, 0 to 31; the physics world decides which layers meet.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Loop.Physics.LayerChanged(this);
+        }
+    }
 
     /// <summary>Marks geometry that never moves, so the renderer may merge it.</summary>
     public bool IsStatic { get; set; }
@@ -123,6 +133,7 @@ public sealed class GameObject
         else parent._children.Add(this);
         if (keepWorldPose) Transform.SetPositionAndRotation(pos, rot);
         Transform.MarkDirty();
+        Loop.Physics.HierarchyChanged(this);
         RefreshActive(parent?._activeInHierarchy ?? true);
     }
 

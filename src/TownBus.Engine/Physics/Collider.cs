@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using TownBus.Engine.Core;
 
 namespace TownBus.Engine.Physics;
@@ -6,18 +7,91 @@ namespace TownBus.Engine.Physics;
 /// <summary>
 /// Base of the collider shapes. Shapes live on the ground plane: world X and Z, with the object's yaw.
 /// A collider on an object with a <see cref="Rigidbody"/>, or under one, moves with that body; otherwise it is static.
+/// Changes to the shape, the object's scale or its place under the body take effect at the next physics step.
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+    private Vector3 _center;
+    private Collision? _asOther;
+
     /// <summary>A trigger zone senses overlaps and blocks nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeDirty = true;
+        }
+    }
 
     /// <summary>Offset of the shape from the object's origin, in the object's space (Y is ignored).</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeDirty = true;
+        }
+    }
 
     /// <summary>Contacts of this collider reach only its own object's components, not the body's object.</summary>
     public bool ReportToSelfOnly { get; set; }
 
     /// <summary>The body this collider moves with, or null when static.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>Identity of this collider's current stay in the world; a new one each time it joins.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>Position in the world's collider list, or -1 while out of the world.</summary>
+    internal int WorldIndex { get; set; } = -1;
+
+    internal bool InWorld => WorldIndex >= 0;
+
+    /// <summary>The body that hosts the fixture: null while static (the collider then has its own static body).</summary>
+    internal Rigidbody? Owner { get; set; }
+
+    /// <summary>The static body of a collider with no <see cref="Rigidbody"/> above it.</summary>
+    internal Body? StaticBody { get; set; }
+
+    internal Fixture? Fixture { get; set; }
+
+    /// <summary>The shape the fixture was built from, relative to its host body.</summary>
+    internal PlaneShape Built { get; set; }
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    internal bool HostDirty { get; set; } = true;
+
+    internal int SyncedVersion { get; set; } = -1;
+
+    internal bool WarnedShapeless { get; set; }
+
+    /// <summary>The layer filter must be set again (new fixture or new layer).</summary>
+    internal bool FilterDirty { get; set; } = true;
+
+    /// <summary>Handed to the other side of a collision: describes this collider.</summary>
+    internal Collision AsOther => _asOther ??= new Collision { Collider = this };
+
+    /// <summary>The object whose components hear this collider's contacts besides its own, or null.</summary>
+    internal GameObject? AlsoReportsTo =>
+        ReportToSelfOnly || Owner is null || Owner.GameObject == GameObject ? null : Owner.GameObject;
+
+    /// <summary>Marks the shape for a rebuild at the next physics step (subclasses call it from their setters).</summary>
+    private protected void MarkShapeDirty() => ShapeDirty = true;
+
+    /// <summary>The footprint's half size (a circle's radius in X) for the object's world scale.</summary>
+    internal abstract Vector2 HalfSizeFor(Vector2 worldScale);
+
+    internal abstract bool IsCircle { get; }
+
+    /// <inheritdoc />
+    protected internal sealed override void OnEnable() => Loop.Physics.Join(this);
+
+    /// <inheritdoc />
+    protected internal sealed override void OnDisable() => Loop.Physics.Leave(this);
 }

@@ -1,23 +1,198 @@
+using nkast.Aether.Physics2D.Dynamics;
 using TownBus.Engine.Core;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TownBus.Engine.Physics;
 
-/// <summary>Stub physics world; steps nothing yet.</summary>
+/// <summary>
+/// Bodies, colliders and contacts on the ground plane, over Aether.Physics2D with no gravity.
+/// Each step: bodies and colliders are brought to their transforms, the solver runs, dynamic bodies write
+/// their place and heading back, trigger overlaps are found, and then the callbacks go out: collision enters,
+/// trigger exits, enters and stays (stay on every later step of an overlap). Nothing game-side runs inside
+/// the solver. A collider or body that leaves the world (deactivated or destroyed) ends its contacts
+/// without an exit callback; when it comes back its overlaps start again with enter.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly GameLoop _loop;
+    private readonly World _world;
+    private readonly LayerMatrix _layers = new();
+    private readonly ColliderSync _colliderSync;
+    private readonly TriggerTracker _triggers;
+    private readonly SolidContacts _solids;
+    private readonly ContactDispatcher _dispatcher;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Collider> _movers = [];
+    private readonly List<Collider> _scratch = [];
+    private int _nextId;
+    private bool _refilter;
 
-    internal PhysicsWorld(GameLoop loop) => _loop = loop;
+    internal PhysicsWorld(GameLoop loop)
+    {
+        _loop = loop;
+        _world = new World(AVector2.Zero);
+        _colliderSync = new ColliderSync(_world, loop.Log);
+        _triggers = new TriggerTracker(_world, _layers);
+        _solids = new SolidContacts(_world, _layers);
+        _dispatcher = new ContactDispatcher(loop.Log);
+    }
 
     internal GameLoop Loop => _loop;
+
+    /// <summary>Colliders in the world now.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Bodies in the world now.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Lets objects on layers <paramref name="a"/> and <paramref name="b"/> meet (or not); both 0 to 31.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (!LayerMatrix.IsValid(a) || !LayerMatrix.IsValid(b))
+        {
+            _loop.Log.Error($"Layer pair ({a}, {b}) is out of range 0 to 31; ignored.");
+            return;
+        }
+        _layers.Set(a, b, collide);
+        _refilter = true;
+    }
+
+    /// <summary>True when objects on the two layers meet.</summary>
+    public bool GetLayerCollision(int a, int b) => _layers.Collide(a, b);
 
     /// <summary>Advances the simulation by one fixed step and reports contacts.</summary>
     public void Step(float dt)
     {
+        if (dt <= 0f) return;
+        SyncBeforeStep(dt);
+        _solids.Begun.Clear();
+        try { _world.Step(dt); }
+        catch (Exception e) { _loop.Log.Error($"Physics step failed: {e.Message}"); }
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Body!.Enabled) BodySync.AfterStep(_bodies[i]);
+        _triggers.Collect(_movers);
+        Dispatch();
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
+        _triggers.Clear();
+        _world.Clear();
+    }
+
+    internal void Join(Collider c)
+    {
+        if (c.InWorld) return;
+        c.Id = ++_nextId;
+        c.WorldIndex = _colliders.Count;
+        _colliders.Add(c);
+        c.HostDirty = true;
+        c.ShapeDirty = true;
+        if (!LayerMatrix.IsValid(c.GameObject.Layer))
+            _loop.Log.Error($"Object '{c.GameObject.Name}' has layer {c.GameObject.Layer}, outside 0 to 31; it counts as layer 0.");
+    }
+
+    internal void Leave(Collider c)
+    {
+        if (!c.InWorld) return;
+        _colliderSync.Detach(c);
+        var last = _colliders[^1];
+        _colliders[c.WorldIndex] = last;
+        last.WorldIndex = c.WorldIndex;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        c.WorldIndex = -1;
+    }
+
+    internal void Join(Rigidbody rb)
+    {
+        if (rb.WorldIndex >= 0) return;
+        var body = rb.CreateBody(_world);
+        body.Enabled = true;
+        rb.SyncedVersion = -1;
+        rb.MassDirty = true;
+        rb.WorldIndex = _bodies.Count;
+        _bodies.Add(rb);
+        RehostBelow(rb.GameObject);
+    }
+
+    internal void Leave(Rigidbody rb)
+    {
+        if (rb.WorldIndex < 0) return;
+        if (rb.Body is { } body) body.Enabled = false;
+        var last = _bodies[^1];
+        _bodies[rb.WorldIndex] = last;
+        last.WorldIndex = rb.WorldIndex;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        rb.WorldIndex = -1;
+    }
+
+    internal void Forget(Rigidbody rb)
+    {
+        Leave(rb);
+        if (rb.Body is not { } body) return;
+        // Colliders still riding on it (the body alone was destroyed) fall back to static or another body.
+        for (var i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].Owner == rb) _colliderSync.Detach(_colliders[i]);
+        _world.Remove(body);
+        rb.DropBody();
+    }
+
+    /// <summary>An object moved to another parent: its colliders may ride on another body now.</summary>
+    internal void HierarchyChanged(GameObject obj) => RehostBelow(obj);
+
+    /// <summary>An object's layer changed: its solid contacts are filtered again.</summary>
+    internal void LayerChanged(GameObject obj)
+    {
+        for (var i = 0; i < obj.Components.Count; i++)
+            if (obj.Components[i] is Collider c) c.FilterDirty = true;
+    }
+
+    private void RehostBelow(GameObject obj)
+    {
+        _scratch.Clear();
+        obj.GetComponentsInChildren(_scratch, includeInactive: true);
+        for (var i = 0; i < _scratch.Count; i++) _scratch[i].HostDirty = true;
+        _scratch.Clear();
+    }
+
+    private void SyncBeforeStep(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Body!.Enabled) BodySync.BeforeStep(_bodies[i], dt);
+        _movers.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!_colliderSync.Sync(c)) continue;
+            if (_refilter || c.FilterDirty) _solids.Filter(c);
+            c.FilterDirty = false;
+            if (c.Owner is not null) _movers.Add(c);
+        }
+        _refilter = false;
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].MassDirty) _bodies[i].ApplyMass();
+    }
+
+    private void Dispatch()
+    {
+        var begun = _solids.Begun;
+        for (var i = 0; i < begun.Count; i++)
+            if (begun[i].Valid) _dispatcher.Pair(begun[i].A, begun[i].B, ContactPhase.CollisionEnter);
+        var previous = _triggers.Previous;
+        for (var i = 0; i < previous.Count; i++)
+        {
+            var p = previous[i];
+            if (p.Valid && !_triggers.IsOverlapping(p)) _dispatcher.Pair(p.A, p.B, ContactPhase.TriggerExit);
+        }
+        var current = _triggers.Current;
+        for (var i = 0; i < current.Count; i++)
+        {
+            var p = current[i];
+            if (!p.Valid) continue;
+            var phase = _triggers.WasOverlapping(p) ? ContactPhase.TriggerStay : ContactPhase.TriggerEnter;
+            _dispatcher.Pair(p.A, p.B, phase);
+        }
     }
 }

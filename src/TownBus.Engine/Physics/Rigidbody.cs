@@ -1,54 +1,254 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using TownBus.Engine.Core;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TownBus.Engine.Physics;
 
 /// <summary>
 /// A moving body on the ground plane. Dynamic bodies are moved by forces and contacts; kinematic ones
 /// only by code (<see cref="MovePosition"/>, or by setting the transform) and push dynamic ones aside.
-/// Switching to kinematic stops the body where it is.
+/// A kinematic body ignores velocity, forces and torques; switching to kinematic stops the body where it is.
+/// Setting the transform of a dynamic body teleports it at the next step, keeping its velocity.
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private Vector3 _velocity;
+    private float _angularVelocity;
+    private float _linearDamping;
+    private float _angularDamping;
+    private bool _freezeRotation;
+    private bool _isBullet;
+
     /// <summary>Mass in kilograms.</summary>
-    public float Mass { get; set; } = 1f;
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = MathF.Max(value, 1e-3f);
+            MassDirty = true;
+        }
+    }
 
-    /// <summary>Moved by code only; contacts do not push it.</summary>
-    public bool IsKinematic { get; set; }
+    /// <summary>Moved by code only; contacts do not push it. Switching keeps the body's place.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            if (value)
+            {
+                _velocity = Vector3.Zero;
+                _angularVelocity = 0f;
+            }
+            if (Body is not null) ApplyBodyType();
+        }
+    }
 
-    /// <summary>Velocity in m/s on the ground plane (Y is 0).</summary>
-    public Vector3 Velocity { get; set; }
+    /// <summary>Velocity in m/s on the ground plane (Y is 0); always zero while kinematic.</summary>
+    public Vector3 Velocity
+    {
+        get => Body is null || _isKinematic ? _velocity : GroundPlane.ToWorld(Body.LinearVelocity, 0f);
+        set
+        {
+            if (_isKinematic) return;
+            _velocity = value with { Y = 0f };
+            if (Body is null) return;
+            Body.LinearVelocity = GroundPlane.ToPlane(value);
+            Body.Awake = true;
+        }
+    }
 
     /// <summary>Turn rate about world up in radians per second (positive turns +Z toward +X).</summary>
-    public float AngularVelocity { get; set; }
+    public float AngularVelocity
+    {
+        get => Body is null || _isKinematic ? _angularVelocity : -Body.AngularVelocity;
+        set
+        {
+            if (_isKinematic) return;
+            _angularVelocity = value;
+            if (Body is null) return;
+            Body.AngularVelocity = -value;
+            Body.Awake = true;
+        }
+    }
 
     /// <summary>Linear velocity damping per second.</summary>
-    public float LinearDamping { get; set; }
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set
+        {
+            _linearDamping = MathF.Max(value, 0f);
+            if (Body is not null) Body.LinearDamping = _linearDamping;
+        }
+    }
 
     /// <summary>Angular velocity damping per second.</summary>
-    public float AngularDamping { get; set; }
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            _angularDamping = MathF.Max(value, 0f);
+            if (Body is not null) Body.AngularDamping = _angularDamping;
+        }
+    }
 
     /// <summary>Keeps the body from turning under contacts.</summary>
-    public bool FreezeRotation { get; set; }
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (Body is not null) Body.FixedRotation = value;
+        }
+    }
 
-    /// <summary>Uses continuous collision against every other body (fast movers).</summary>
-    public bool IsBullet { get; set; }
+    /// <summary>Uses continuous collision against every other body (fast movers); static walls are always swept.</summary>
+    public bool IsBullet
+    {
+        get => _isBullet;
+        set
+        {
+            _isBullet = value;
+            if (Body is not null) Body.IsBullet = value;
+        }
+    }
+
+    internal Body? Body { get; private set; }
+
+    internal int WorldIndex { get; set; } = -1;
+
+    internal bool MassDirty { get; set; } = true;
+
+    internal int SyncedVersion { get; set; } = -1;
+
+    /// <summary>Where MovePosition / MoveRotation asked the body to be by the next step.</summary>
+    internal Vector3? PositionTarget { get; private set; }
+
+    internal Quaternion? RotationTarget { get; private set; }
+
+    /// <summary>True during a step in which the body was swept to a target by a temporary velocity.</summary>
+    internal bool SweptThisStep { get; set; }
+
+    /// <summary>True when this step's sweep came from MovePosition / MoveRotation (the transform then follows).</summary>
+    internal bool SweepFromTarget { get; set; }
 
     /// <summary>Adds a force through the centre of mass for the next step.</summary>
-    public void AddForce(Vector3 force) => _ = force;
+    public void AddForce(Vector3 force)
+    {
+        if (Body is null || _isKinematic) return;
+        Body.ApplyForce(GroundPlane.ToPlane(force));
+    }
 
     /// <summary>Adds a force at a world point for the next step.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) => _ = (force, worldPoint);
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
+    {
+        if (Body is null || _isKinematic) return;
+        Body.ApplyForce(GroundPlane.ToPlane(force), GroundPlane.ToPlane(worldPoint));
+    }
 
-    /// <summary>Adds a torque about world up for the next step.</summary>
-    public void AddTorque(float torque) => _ = torque;
+    /// <summary>Adds a torque about world up for the next step (positive turns +Z toward +X).</summary>
+    public void AddTorque(float torque)
+    {
+        if (Body is null || _isKinematic) return;
+        Body.ApplyTorque(-torque);
+    }
 
-    /// <summary>Moves a kinematic body to a world position by the next step, sweeping contacts on the way.</summary>
-    public void MovePosition(Vector3 position) => _ = position;
+    /// <summary>Moves the body to a world position by the next step; a kinematic body sweeps contacts on the way.</summary>
+    public void MovePosition(Vector3 position) => PositionTarget = position;
 
-    /// <summary>Turns a kinematic body to a world rotation by the next step.</summary>
-    public void MoveRotation(Quaternion rotation) => _ = rotation;
+    /// <summary>Turns the body to a world rotation by the next step.</summary>
+    public void MoveRotation(Quaternion rotation) => RotationTarget = rotation;
 
     /// <summary>Velocity of a world point that moves with the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(new Vector3(0, -AngularVelocity, 0), worldPoint - Transform.Position) * 0;
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    {
+        if (Body is null || _isKinematic) return Vector3.Zero;
+        var v = Body.GetLinearVelocityFromWorldPoint(GroundPlane.ToPlane(worldPoint));
+        return GroundPlane.ToWorld(v, 0f);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Loop.Physics.Join(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Loop.Physics.Leave(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy() => Loop.Physics.Forget(this);
+
+    internal void ClearTargets()
+    {
+        PositionTarget = null;
+        RotationTarget = null;
+    }
+
+    internal Body CreateBody(World world)
+    {
+        if (Body is not null) return Body;
+        var body = world.CreateBody(GroundPlane.ToPlane(Transform.Position), GroundPlane.AngleOf(Transform.Rotation),
+            _isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        body.Tag = this;
+        // Never sleeping: a resting body must still meet statics and kinematics moved onto it.
+        body.SleepingAllowed = false;
+        body.IgnoreGravity = true;
+        body.LinearDamping = _linearDamping;
+        body.AngularDamping = _angularDamping;
+        body.FixedRotation = _freezeRotation;
+        body.IsBullet = _isBullet;
+        if (!_isKinematic)
+        {
+            body.LinearVelocity = GroundPlane.ToPlane(_velocity);
+            body.AngularVelocity = -_angularVelocity;
+        }
+        Body = body;
+        return body;
+    }
+
+    internal void DropBody() => Body = null;
+
+    /// <summary>Spreads <see cref="Mass"/> over the solid fixtures by area, so turning inertia matches the shape.</summary>
+    internal void ApplyMass()
+    {
+        MassDirty = false;
+        if (Body is null || _isKinematic) return;
+        var area = 0f;
+        for (var i = 0; i < Body.FixtureList.Count; i++)
+        {
+            var f = Body.FixtureList[i];
+            if (!f.IsSensor && f.Tag is Collider c) area += c.Built.Area;
+        }
+        if (area <= 1e-6f)
+        {
+            Body.ResetMassData();
+            Body.Mass = _mass;
+            return;
+        }
+        var density = _mass / area;
+        for (var i = 0; i < Body.FixtureList.Count; i++)
+        {
+            var f = Body.FixtureList[i];
+            f.Shape.Density = f.IsSensor ? 0f : density;
+        }
+        Body.ResetMassData();
+    }
+
+    private void ApplyBodyType()
+    {
+        var body = Body!;
+        body.BodyType = _isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        body.LinearVelocity = AVector2.Zero;
+        body.AngularVelocity = 0f;
+        body.Awake = true;
+        MassDirty = true;
+        SweptThisStep = false;
+    }
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using TownBus.Engine.Core;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace TownBus.Engine.Physics;
+
+/// <summary>
+/// Moves bodies to their transforms before a step and writes dynamic bodies back after it.
+/// A kinematic body follows its transform (or its move target) by a one-step sweep velocity, so it pushes
+/// what it meets; a jump too long for one step is a teleport. A dynamic body whose transform was set by code
+/// is teleported there, keeping its velocity.
+/// </summary>
+internal static class BodySync
+{
+    // Longer moves than this in one step are teleports: a sweep would be clamped by the solver anyway.
+    private const float MaxSweep = 1.5f;
+    private const float MaxTurn = 1.2f;
+
+    public static void BeforeStep(Rigidbody rb, float dt)
+    {
+        var body = rb.Body!;
+        rb.SweptThisStep = false;
+        var t = rb.Transform;
+        var fromTarget = rb.PositionTarget.HasValue || rb.RotationTarget.HasValue;
+        if (!fromTarget && t.Version == rb.SyncedVersion) return;
+        var target = GroundPlane.ToPlane(rb.PositionTarget ?? t.Position);
+        var angle = GroundPlane.AngleOf(rb.RotationTarget ?? t.Rotation);
+        rb.ClearTargets();
+        rb.SyncedVersion = t.Version;
+        var move = target - body.Position;
+        var turn = GroundPlane.Wrap(angle - body.Rotation);
+        if (rb.IsKinematic && move.Length() <= MaxSweep && MathF.Abs(turn) <= MaxTurn)
+        {
+            body.LinearVelocity = move / dt;
+            body.AngularVelocity = turn / dt;
+            rb.SweptThisStep = true;
+            rb.SweepFromTarget = fromTarget;
+            return;
+        }
+        if (move.LengthSquared() > 0f || turn != 0f) body.SetTransform(target, body.Rotation + turn);
+        // A teleport by MovePosition still has to reach the transform.
+        if (fromTarget) WriteBack(rb);
+    }
+
+    public static void AfterStep(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (rb.SweptThisStep)
+        {
+            body.LinearVelocity = AVector2.Zero;
+            body.AngularVelocity = 0f;
+            rb.SweptThisStep = false;
+            if (rb.SweepFromTarget) WriteBack(rb);
+            return;
+        }
+        if (!rb.IsKinematic) WriteBack(rb);
+    }
+
+    /// <summary>Puts the body's place and heading on the transform, keeping height, pitch and roll.</summary>
+    private static void WriteBack(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        var t = rb.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var plane = GroundPlane.ToPlane(position);
+        var angle = GroundPlane.AngleOf(rotation);
+        var moved = plane != body.Position;
+        var turned = MathF.Abs(GroundPlane.Wrap(angle - body.Rotation)) > 1e-6f;
+        if (moved) t.Position = GroundPlane.ToWorld(body.Position, position.Y);
+        if (turned) t.Rotation = GroundPlane.WithAngle(rotation, body.Rotation);
+        rb.SyncedVersion = t.Version;
+    }
+}

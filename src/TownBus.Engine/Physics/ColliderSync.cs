@@ -1,0 +1,137 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using TownBus.Engine.Core;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace TownBus.Engine.Physics;
+
+/// <summary>
+/// Keeps a collider's fixture in step with its object: which body hosts it, where it sits on that body,
+/// and its size under the object's scale. Work happens only when the transform or the shape changed.
+/// </summary>
+internal sealed class ColliderSync
+{
+    private const float MinHalfSize = 0.005f;
+    private readonly World _world;
+    private readonly DebugLog _log;
+
+    public ColliderSync(World world, DebugLog log)
+    {
+        _world = world;
+        _log = log;
+    }
+
+    /// <summary>Brings the fixture up to date; true when it now exists.</summary>
+    public bool Sync(Collider c)
+    {
+        if (c.HostDirty) ResolveHost(c);
+        var version = c.Transform.Version;
+        if (!c.ShapeDirty && version == c.SyncedVersion && c.Fixture is not null) return true;
+        c.SyncedVersion = version;
+        var host = c.Owner?.Transform ?? c.Transform;
+        var hostPosition = host.Position;
+        var hostAngle = GroundPlane.AngleOf(host.Rotation);
+        if (c.StaticBody is { } staticBody) PlaceStatic(staticBody, hostPosition, hostAngle);
+        var shape = WithMinimumSize(c, Measure(c, hostPosition, hostAngle));
+        if (c.Fixture is null || c.ShapeDirty || shape.DiffersFrom(c.Built)) Rebuild(c, shape);
+        c.ShapeDirty = false;
+        return c.Fixture is not null;
+    }
+
+    /// <summary>Takes the fixture (and the static body, if any) out of the world.</summary>
+    public void Detach(Collider c)
+    {
+        RemoveFixture(c);
+        if (c.StaticBody is { } body)
+        {
+            _world.Remove(body);
+            c.StaticBody = null;
+        }
+        c.Owner = null;
+        c.HostDirty = true;
+        c.ShapeDirty = true;
+    }
+
+    private void ResolveHost(Collider c)
+    {
+        c.HostDirty = false;
+        var owner = c.GameObject.GetComponentInParent<Rigidbody>();
+        if (owner is not null && owner.Body is null) owner = null; // not in the world yet: static until it joins
+        if (owner == c.Owner && c.Fixture is not null) return;
+        Detach(c);
+        c.HostDirty = false;
+        c.Owner = owner;
+        if (owner is null)
+        {
+            var body = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+            body.Tag = c;
+            c.StaticBody = body;
+        }
+    }
+
+    private static void PlaceStatic(Body body, Vector3 position, float angle)
+    {
+        var p = GroundPlane.ToPlane(position);
+        if (body.Position == p && body.Rotation == angle) return;
+        body.SetTransform(p, angle);
+    }
+
+    /// <summary>The collider's footprint relative to its host, from the transforms.</summary>
+    private static PlaneShape Measure(Collider c, Vector3 hostPosition, float hostAngle)
+    {
+        var t = c.Transform;
+        var center = t.TransformPoint(c.Center with { Y = 0f });
+        var d = new Vector2(center.X - hostPosition.X, center.Z - hostPosition.Z);
+        var (sin, cos) = MathF.SinCos(-hostAngle);
+        var local = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        var angle = GroundPlane.Wrap(GroundPlane.AngleOf(t.Rotation) - hostAngle);
+        var half = c.HalfSizeFor(GroundPlane.ScaleOf(t.LocalToWorld));
+        return new PlaneShape(c.IsCircle, local, angle, half);
+    }
+
+    /// <summary>A shape with no size would break the solver: it becomes a sliver, logged once per collider.</summary>
+    private PlaneShape WithMinimumSize(Collider c, PlaneShape shape)
+    {
+        var tooSmall = shape.HalfSize.X < MinHalfSize || (!shape.IsCircle && shape.HalfSize.Y < MinHalfSize);
+        if (!tooSmall) return shape;
+        if (!c.WarnedShapeless)
+        {
+            c.WarnedShapeless = true;
+            _log.Warning($"Collider on '{c.GameObject.Name}' has no size; using a {MinHalfSize * 2f} m sliver.");
+        }
+        var half = Vector2.Max(shape.HalfSize, new Vector2(MinHalfSize));
+        return shape with { HalfSize = shape.IsCircle ? new Vector2(half.X, 0f) : half };
+    }
+
+    private void Rebuild(Collider c, PlaneShape shape)
+    {
+        RemoveFixture(c);
+        var body = c.Owner?.Body ?? c.StaticBody;
+        if (body is null) return;
+        var half = shape.HalfSize;
+        var density = c.IsTrigger ? 0f : 1f;
+        Shape s = shape.IsCircle
+            ? new CircleShape(shape.Radius, density) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
+            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), density);
+        var fixture = body.CreateFixture(s);
+        fixture.Tag = c;
+        fixture.IsSensor = c.IsTrigger;
+        fixture.Friction = 0.3f;
+        c.Fixture = fixture;
+        c.Built = shape;
+        c.FilterDirty = true;
+        if (c.Owner is not null) c.Owner.MassDirty = true;
+    }
+
+    private static void RemoveFixture(Collider c)
+    {
+        if (c.Fixture is not { } f) return;
+        f.Body?.Remove(f);
+        c.Fixture = null;
+        if (c.Owner is not null) c.Owner.MassDirty = true;
+    }
+}

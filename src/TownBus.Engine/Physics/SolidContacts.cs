@@ -1,0 +1,45 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace TownBus.Engine.Physics;
+
+/// <summary>
+/// The solver's side: sets a fixture's layer filter (trigger fixtures take no part in solving) and queues
+/// the contacts that begin during a step, to be reported after it.
+/// </summary>
+internal sealed class SolidContacts
+{
+    private readonly LayerMatrix _layers;
+    private readonly List<ColliderPair> _begun = [];
+
+    public SolidContacts(World world, LayerMatrix layers)
+    {
+        _layers = layers;
+        world.ContactManager.BeginContact = OnBegin;
+    }
+
+    /// <summary>Contacts that began in the last step.</summary>
+    public List<ColliderPair> Begun => _begun;
+
+    /// <summary>Sets which fixtures the solver lets this one touch, from its object's layer.</summary>
+    public void Filter(Collider c)
+    {
+        if (c.Fixture is not { } f) return;
+        if (c.IsTrigger)
+        {
+            f.CollisionCategories = Category.None;
+            f.CollidesWith = Category.None;
+            return;
+        }
+        var layer = c.GameObject.Layer;
+        f.CollisionCategories = (Category)unchecked((int)LayerMatrix.BitOf(layer));
+        f.CollidesWith = (Category)unchecked((int)_layers.MaskOf(layer));
+    }
+
+    private bool OnBegin(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
+            _begun.Add(new ColliderPair(a, a.Id, b, b.Id));
+        return true;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using TownBus.Engine.Core;
+using TownBus.Engine.Physics;
+using static TownBus.Engine.Tests.Physics.PhysicsScene;
+
+namespace TownBus.Engine.Tests.Physics;
+
+public sealed class BodyTests
+{
+    public enum SwitchFrom { BetweenFrames, TriggerHandler }
+
+    [Theory]
+    [InlineData(SwitchFrom.BetweenFrames)]
+    [InlineData(SwitchFrom.TriggerHandler)]
+    public void A_moving_body_switched_to_kinematic_stops_where_it_is_and_moves_again_when_switched_back(SwitchFrom from)
+    {
+        Rigidbody bus = null!;
+        FreezeOnEnter freezer = null!;
+        using var host = Start(scene =>
+        {
+            var go = Circle(scene, "bus", Vector3.Zero, 0.5f);
+            bus = Body(go, kinematic: false, new Vector3(0, 0, 8));
+            freezer = go.AddComponent<FreezeOnEnter>();
+            freezer.Enabled = from == SwitchFrom.TriggerHandler;
+            Box(scene, "bay", new Vector3(0, 0, 4), new Vector3(3, 1, 1), trigger: true);
+        });
+
+        Vector3 frozenAt;
+        if (from == SwitchFrom.BetweenFrames)
+        {
+            host.Run(20);
+            bus.IsKinematic = true;
+            frozenAt = bus.Transform.Position;
+        }
+        else
+        {
+            host.RunUntil(() => freezer.FrozenAt.HasValue, 120);
+            frozenAt = freezer.FrozenAt!.Value;
+        }
+        Assert.True(frozenAt.Z > 1f);
+        host.Run(30);
+
+        Assert.True(bus.IsKinematic);
+        Assert.Equal(frozenAt, bus.Transform.Position);
+        Assert.Equal(Vector3.Zero, bus.Velocity);
+
+        bus.IsKinematic = false;
+        bus.Velocity = new Vector3(4, 0, 0);
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(frozenAt.X + 2f, bus.Transform.Position.X, 0.05f);
+        Assert.Equal(frozenAt.Z, bus.Transform.Position.Z, 1e-3f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_ignores_velocity_and_forces()
+    {
+        Rigidbody body = null!;
+        using var host = Start(scene => body = Body(Circle(scene, "frozen", Vector3.Zero, 0.5f), kinematic: true));
+
+        body.Velocity = new Vector3(10, 0, 0);
+        body.AddForce(new Vector3(1000, 0, 0));
+        host.Run(30);
+
+        Assert.Equal(Vector3.Zero, body.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(false, 30f, false, false)]  // a ball into a static wall
+    [InlineData(true, 30f, false, false)]   // a box into a static wall
+    [InlineData(false, 60f, false, false)]  // faster still
+    [InlineData(false, 30f, true, true)]    // a bullet into a kinematic wall
+    public void A_fast_body_does_not_pass_through_a_thin_wall(bool box, float speed, bool kinematicWall, bool bullet)
+    {
+        GameObject ball = null!;
+        ContactRecorder ballLog = null!;
+        using var host = Start(scene =>
+        {
+            var wall = Box(scene, "wall", new Vector3(0, 0, 0), new Vector3(10, 2, 0.2f));
+            if (kinematicWall) Body(wall, kinematic: true);
+            ball = box
+                ? Box(scene, "ball", new Vector3(0, 0, -5), new Vector3(0.5f, 0.5f, 0.5f))
+                : Circle(scene, "ball", new Vector3(0, 0, -5), 0.25f);
+            Body(ball, kinematic: false, new Vector3(0, 0, speed)).IsBullet = bullet;
+            ballLog = ball.AddComponent<ContactRecorder>();
+        });
+
+        host.RunSeconds(1f);
+
+        Assert.True(ball.Transform.Position.Z < -0.1f, $"ball at z = {ball.Transform.Position.Z}");
+        Assert.Equal(1, ballLog.CountOf("hit", "wall"));
+    }
+
+    [Fact]
+    public void Collision_enter_comes_once_per_new_contact_not_while_it_lasts()
+    {
+        Pusher pusher = null!;
+        ContactRecorder cartLog = null!, wallLog = null!;
+        using var host = Start(scene =>
+        {
+            wallLog = Box(scene, "wall", new Vector3(0, 0, 3), new Vector3(6, 1, 0.5f)).AddComponent<ContactRecorder>();
+            var cart = Box(scene, "cart", Vector3.Zero, new Vector3(1, 1, 1));
+            Body(cart, kinematic: false).Mass = 2f;
+            pusher = cart.AddComponent<Pusher>();
+            cartLog = cart.AddComponent<ContactRecorder>();
+        });
+
+        pusher.Force = new Vector3(0, 0, 20);
+        host.RunSeconds(2f);
+        Assert.Equal(1, cartLog.CountOf("hit", "wall"));
+        Assert.Equal(1, wallLog.CountOf("hit", "cart"));
+        Assert.Same(cartLog.GameObject, wallLog.LastCollision!.GameObject);
+
+        pusher.Force = new Vector3(0, 0, -40);
+        host.RunSeconds(0.5f);
+        pusher.Force = new Vector3(0, 0, 40);
+        host.RunSeconds(1.5f);
+        Assert.Equal(2, cartLog.CountOf("hit", "wall"));
+        Assert.Equal(0, cartLog.Enters);
+    }
+
+    [Fact]
+    public void A_dynamic_body_writes_place_and_heading_back_and_keeps_height_pitch_and_roll()
+    {
+        Rigidbody body = null!;
+        using var host = Start(scene =>
+        {
+            var go = Circle(scene, "spinner", new Vector3(0, 1.5f, 0), 0.5f);
+            go.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(10, 30, 5));
+            body = Body(go, kinematic: false, new Vector3(1, 0, 0));
+            body.AngularVelocity = 0.5f;
+        });
+
+        host.RunSeconds(1f);
+
+        var t = body.Transform;
+        Assert.Equal(1.5f, t.Position.Y);
+        Assert.Equal(1f, t.Position.X, 0.03f);
+        var euler = t.EulerAngles;
+        Assert.Equal(10f, euler.X, 0.01f);
+        Assert.Equal(5f, euler.Z, 0.01f);
+        Assert.Equal(30f + 0.5f * MathUtil.Rad2Deg, euler.Y, 1f); // positive turns +Z toward +X
+    }
+
+    [Fact]
+    public void Mass_is_spread_over_child_colliders_and_a_shapeless_collider_is_logged_once()
+    {
+        Rigidbody body = null!;
+        using var host = Start(scene =>
+        {
+            var go = scene.CreateObject("bus");
+            body = Body(go, kinematic: false);
+            body.Mass = 500f;
+            go.CreateChild("front", new Vector3(0, 0, 2)).AddComponent<BoxCollider>().Size = new Vector3(2, 1, 2);
+            go.CreateChild("back", new Vector3(0, 0, -2)).AddComponent<BoxCollider>().Size = new Vector3(2, 1, 2);
+            go.CreateChild("flat").AddComponent<BoxCollider>().Size = Vector3.Zero;
+        });
+
+        host.Run(3);
+        body.AddForce(new Vector3(500, 0, 0));
+        host.Run(2);
+
+        Assert.Equal(500f, body.Body!.Mass, 1f);
+        Assert.Equal(1f * GameTime.FixedDeltaTime, body.Velocity.X, 0.002f);
+        Assert.Single(host.Loop.Log.Lines, l => l.Contains("'flat'", StringComparison.Ordinal));
+    }
+
+    private sealed class FreezeOnEnter : Component
+    {
+        public Vector3? FrozenAt { get; private set; }
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            GameObject.GetComponent<Rigidbody>()!.IsKinematic = true;
+            FrozenAt = Transform.Position;
+        }
+    }
+
+    private sealed class Pusher : Component
+    {
+        public Vector3 Force { get; set; }
+
+        protected internal override void FixedUpdate() => GameObject.GetComponent<Rigidbody>()!.AddForce(Force);
+    }
+}
