@@ -70,6 +70,21 @@ public sealed class LevelStateTests
         Assert.Equal(move == "Next" ? 5 : 4, MainMenuScript.levels_counter);
     }
 
+    [Theory]
+    [InlineData("complete", true)]
+    [InlineData("paused", false)]
+    [InlineData("failed", false)]
+    public void Home_from_the_complete_panel_asks_the_menu_for_its_level_list(string from, bool levelList)
+    {
+        using var run = new GamePlayRun(level: 2);
+        Reach(run, from);
+        run.Press("Home");
+
+        // Read before the menu starts: the menu clears the flag as it acts on it.
+        Assert.Equal("MainMenu", run.Loop.Scenes.Current.Name);
+        Assert.Equal(levelList, GameManager.next_level);
+    }
+
     [Fact]
     public void Both_outcome_flags_in_one_frame_schedule_the_completion_and_show_the_fuel_out_panel()
     {
