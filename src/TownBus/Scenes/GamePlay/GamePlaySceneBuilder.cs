@@ -1,9 +1,11 @@
 using System.Numerics;
+using TownBus.Actors;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Minimap;
+using TownBus.Platform.Rendering;
 using TownBus.Platform.Vehicles;
 using TownBus.State;
 
@@ -30,7 +32,11 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
         var levelIndex = MainMenuScript.levels_counter;
         var ui = GameplayUiBuilder.Build(scene, manager, GameLimits.IsLevel(levelIndex) ? _content.Instructions(levelIndex) : "");
         var camera = scene.CreateObject("Main Camera");
+        camera.Tag = RealtimeReflection.MainCameraTag;
         camera.Transform.Position = new Vector3(0, 6, -14);
+        var reflection = scene.CreateObject("ReflectionProbe");
+        reflection.AddComponent<ReflectionProbe>();
+        reflection.AddComponent<RealtimeReflection>();
         var chase = camera.AddComponent<ChaseCamera>();
         var minimap = scene.CreateObject("Minimap");
         var overlay = minimap.AddComponent<MinimapOverlay>();
