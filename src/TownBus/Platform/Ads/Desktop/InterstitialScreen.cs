@@ -1,0 +1,69 @@
+using System.Globalization;
+using TownBus.Engine.Core;
+using TownBus.Engine.UI;
+
+namespace TownBus.Platform.Ads.Desktop;
+
+/// <summary>The full-screen interstitial stand-in: a house ad with a close button after a short countdown.</summary>
+public sealed class InterstitialScreen : Component
+{
+    private DesktopInterstitialAd? _ad;
+    private float _left;
+    private int _shownSecond = -1;
+
+    /// <summary>Real seconds before the close button appears.</summary>
+    public float CloseAfterSeconds { get; set; } = 3f;
+
+    /// <summary>The close button, hidden during the countdown.</summary>
+    public Button? CloseButton { get; set; }
+
+    /// <summary>The countdown text.</summary>
+    public Label? Countdown { get; set; }
+
+    /// <summary>True while the screen is up.</summary>
+    public bool IsOpen => _ad is not null;
+
+    /// <summary>True once the close button can be pressed.</summary>
+    public bool CanClose => IsOpen && _left <= 0f;
+
+    /// <summary>Puts the ad on screen (main thread).</summary>
+    public void Open(DesktopInterstitialAd ad)
+    {
+        _ad = ad;
+        _left = CloseAfterSeconds;
+        _shownSecond = -1;
+        CloseButton?.GameObject.SetActive(false);
+        GameObject.SetActive(true);
+        Tick(0f);
+    }
+
+    /// <summary>Closes the ad if the countdown is over, as the close button does.</summary>
+    public void Close()
+    {
+        if (!CanClose) return;
+        var ad = _ad!;
+        _ad = null;
+        GameObject.SetActive(false);
+        ad.NotifyClosed();
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        if (CloseButton is not null) CloseButton.Clicked += Close;
+    }
+
+    /// <inheritdoc />
+    protected override void Update() => Tick(Time.UnscaledDeltaTime);
+
+    private void Tick(float seconds)
+    {
+        if (!IsOpen) return;
+        _left -= seconds;
+        var second = (int)MathF.Ceiling(MathF.Max(_left, 0f));
+        if (second == _shownSecond) return;
+        _shownSecond = second;
+        if (Countdown is not null) Countdown.Text = second > 0 ? "Close in " + second.ToString(CultureInfo.InvariantCulture) : "";
+        CloseButton?.GameObject.SetActive(second == 0);
+    }
+}

@@ -1,0 +1,123 @@
+using TownBus.Engine.Core;
+
+namespace TownBus.Platform.Ads.Desktop;
+
+/// <summary>
+/// Simulates the network behind ad loads: a load requested before the client is initialised waits for
+/// it; each load then takes the configured latency and fills with the configured rate. Completions run
+/// on worker threads, as a real client's callbacks do. Tests can hold loads and release them at will.
+/// </summary>
+public sealed class SimulatedAdLoader
+{
+    private readonly object _gate = new();
+    private readonly List<Action<bool>> _beforeInit = [];
+    private readonly List<Action<bool>> _held = [];
+    private readonly Random _random;
+    private readonly DebugLog _log;
+    private bool _initialized;
+
+    /// <summary>Creates a loader.</summary>
+    public SimulatedAdLoader(DebugLog log, float latencySeconds, float fillRate, bool adsEnabled, int? seed = null)
+    {
+        _log = log;
+        LatencySeconds = latencySeconds;
+        FillRate = fillRate;
+        AdsEnabled = adsEnabled;
+        _random = seed is int s ? new Random(s) : new Random();
+    }
+
+    /// <summary>Real seconds a load takes.</summary>
+    public float LatencySeconds { get; set; }
+
+    /// <summary>Share of loads that bring an ad.</summary>
+    public float FillRate { get; set; }
+
+    /// <summary>False: no load ever fills.</summary>
+    public bool AdsEnabled { get; set; }
+
+    /// <summary>Keeps started loads back until <see cref="ReleaseHeld"/>; for tests.</summary>
+    public bool HoldLoads { get; set; }
+
+    /// <summary>Loads waiting for the client's initialisation.</summary>
+    public int WaitingForInit
+    {
+        get { lock (_gate) return _beforeInit.Count; }
+    }
+
+    /// <summary>Loads kept back by <see cref="HoldLoads"/>.</summary>
+    public int Held
+    {
+        get { lock (_gate) return _held.Count; }
+    }
+
+    /// <summary>Asks for a load; <paramref name="completion"/> later gets whether an ad arrived, on a worker thread.</summary>
+    public void Request(string adUnitId, Action<bool> completion)
+    {
+        Action<bool> done = filled => completion(filled && Filled(adUnitId));
+        lock (_gate)
+        {
+            if (!_initialized) { _beforeInit.Add(done); return; }
+            if (HoldLoads) { _held.Add(done); return; }
+        }
+        Start(done);
+    }
+
+    /// <summary>The client was initialised: loads that waited go ahead.</summary>
+    public void Initialize()
+    {
+        Action<bool>[] waiting;
+        lock (_gate)
+        {
+            _initialized = true;
+            waiting = [.. _beforeInit];
+            _beforeInit.Clear();
+            if (HoldLoads)
+            {
+                _held.AddRange(waiting);
+                return;
+            }
+        }
+        foreach (var w in waiting) Start(w);
+    }
+
+    /// <summary>
+    /// Completes up to <paramref name="count"/> held loads (all when null), each on its own thread, all
+    /// released at the same moment; returns when every one has finished. Returns how many ran.
+    /// </summary>
+    public int ReleaseHeld(int? count = null)
+    {
+        Action<bool>[] batch;
+        lock (_gate)
+        {
+            var n = Math.Min(count ?? _held.Count, _held.Count);
+            batch = [.. _held.GetRange(0, n)];
+            _held.RemoveRange(0, n);
+        }
+        using var go = new Barrier(batch.Length);
+        var threads = batch.Select(done => new Thread(() => { go.SignalAndWait(); Complete(done); }) { IsBackground = true }).ToArray();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        return batch.Length;
+    }
+
+    private void Start(Action<bool> done)
+    {
+        var delay = TimeSpan.FromSeconds(LatencySeconds);
+        _ = Task.Delay(delay).ContinueWith(_ => Complete(done), TaskScheduler.Default);
+    }
+
+    private void Complete(Action<bool> done)
+    {
+        try { done(true); }
+        catch (Exception e) { _log.Error($"Ad load callback failed: {e.Message}"); }
+    }
+
+    private bool Filled(string adUnitId)
+    {
+        if (!AdsEnabled) return false;
+        bool filled;
+        lock (_random) filled = adUnitId.Length > 0 && _random.NextDouble() < FillRate;
+        if (!filled) _log.Info($"Ad network: no ad for unit '{adUnitId}'.");
+        return filled;
+    }
+}
