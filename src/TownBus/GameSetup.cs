@@ -1,5 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Platform.Analytics;
+using TownBus.Platform.Desktop;
+using TownBus.Platform.Messaging;
 using TownBus.Scenes;
 using TownBus.State;
 
@@ -13,6 +15,9 @@ public static class GameSetup
     {
         GameScenes.Register(loop, options.Debug);
         loop.Services.Set(analytics);
+        DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log));
+        if (options.PushMessage is { } message)
+            (loop.Services.Get<IPushMessagingClient>() as LocalPushMessagingClient)?.Deliver("command line", message);
         if (options.Level is int level) MainMenuScript.levels_counter = level;
         if (options.Bus is int bus) MainMenuScript.counterCars = bus;
     }

@@ -15,6 +15,7 @@ public sealed class LaunchOptions
         LaunchOption.Value("--level", "N", "play level index N (0-24) in the gameplay scene", (o, v) => SetIndex(v, 24, n => o.Level = n)),
         LaunchOption.Value("--bus", "K", "drive bus index K (0-3) in the gameplay scene", (o, v) => SetIndex(v, 3, n => o.Bus = n)),
         LaunchOption.Flag("--debug", "enable developer keys (F9 completes the level)", o => o.Debug = true),
+        LaunchOption.Text("--push-message", "TEXT", "deliver TEXT as a push message once the game listens", (o, v) => o.PushMessage = v),
         LaunchOption.Flag("--help", "list the options and exit", o => o.ShowHelp = true),
     ];
 
@@ -38,6 +39,9 @@ public sealed class LaunchOptions
 
     /// <summary>Enables the developer keys.</summary>
     public bool Debug { get; set; }
+
+    /// <summary>A push message to deliver through the local messaging client; null sends none.</summary>
+    public string? PushMessage { get; set; }
 
     /// <summary>List the options and exit.</summary>
     public bool ShowHelp { get; set; }

@@ -1,4 +1,5 @@
 using TownBus.Engine.Core;
+using TownBus.Scenes.Ads;
 using TownBus.Scenes.Boot;
 using TownBus.Scenes.GamePlay;
 using TownBus.Scenes.MainMenu;
@@ -18,5 +19,6 @@ public static class GameScenes
         loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(debugKeys: debugKeys).Build);
         loop.Scenes.Add(SampleScene.Name, SampleScene.Build);
         loop.Scenes.Add(SandboxScene.Name, SandboxScene.Build);
+        loop.Scenes.Add(AdsBenchSceneBuilder.SceneName, AdsBenchSceneBuilder.Build);
     }
 }

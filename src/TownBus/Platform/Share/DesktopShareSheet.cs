@@ -52,9 +52,10 @@ public sealed class DesktopShareSheet : IShareSheet
     private ToastTimer CreateToast()
     {
         var root = OverlayUi.PersistentCanvas(_loop, "ShareToast", CanvasOrder);
-        var box = OverlayUi.Box(root, "Toast", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(560, 64), new Color(0.1f, 0.1f, 0.1f, 0.85f));
+        var size = new Vector2(560, 64);
+        var box = UiBuilder.Image(root, "Toast", Anchor.Bottom, new Vector2(0, -60), size, new Color(0.1f, 0.1f, 0.1f, 0.85f)).GameObject;
         var toast = box.AddComponent<ToastTimer>();
-        toast.Label = OverlayUi.Text(box, "", 28, Color.White);
+        toast.Label = UiBuilder.Label(box, "Text", "", Anchor.Center, Vector2.Zero, size, 28);
         box.SetActive(false);
         return toast;
     }

@@ -86,13 +86,12 @@ public sealed class DesktopAdNetworkClient : IAdNetworkClient
     private InterstitialScreen CreateScreen()
     {
         var screen = OverlayUi.Backdrop(Overlay(), "Interstitial", new Color(0.05f, 0.05f, 0.08f, 0.97f));
-        var card = OverlayUi.Box(screen, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 480), Color.FromHex(0x1F6FB2));
-        OverlayUi.Text(card, "ADVERTISEMENT\n\nHouse ad placeholder\nTownBus - park like a pro!", 40, Color.White);
-        var countdown = OverlayUi.Box(screen, "Countdown", new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(220, 56), Color.Clear);
+        var card = UiBuilder.Image(screen, "Card", Anchor.Center, Vector2.Zero, new Vector2(900, 480), Color.FromHex(0x1F6FB2)).GameObject;
+        UiBuilder.Label(card, "Caption", "ADVERTISEMENT\n\nHouse ad placeholder\nTownBus - park like a pro!", Anchor.Center, Vector2.Zero, new Vector2(880, 460), 40);
         var closer = screen.AddComponent<InterstitialScreen>();
         closer.CloseAfterSeconds = InterstitialCloseSeconds;
-        closer.Countdown = OverlayUi.Text(countdown, "", 28, Color.White, TextAlign.Right);
-        closer.CloseButton = OverlayUi.Button(screen, "Close", "X  Close", new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(180, 56), Color.FromHex(0xB23A3A));
+        closer.Countdown = UiBuilder.Label(screen, "Countdown", "", Anchor.TopRight, new Vector2(-24, 24), new Vector2(220, 56), 28, TextAlign.Right);
+        closer.CloseButton = OverlayUi.Button(screen, "Close", "X  Close", Anchor.TopRight, new Vector2(-24, 24), new Vector2(180, 56), Color.FromHex(0xB23A3A));
         closer.CloseButton.GameObject.SetActive(false);
         screen.SetActive(false);
         return closer;

@@ -16,6 +16,7 @@ public sealed class DesktopInterstitialAd : IInterstitialAd
     private bool _loaded;
     private int _loads;
     private int _shows;
+    private int _showCalls;
 
     internal DesktopInterstitialAd(string adUnitId, SimulatedAdLoader loader, MainThreadQueue mainThread, InterstitialScreen screen)
     {
@@ -33,6 +34,9 @@ public sealed class DesktopInterstitialAd : IInterstitialAd
 
     /// <summary>Times an ad was taken to be shown.</summary>
     public int Shows => Volatile.Read(ref _shows);
+
+    /// <summary>Calls of <see cref="Show"/>, including those that found nothing loaded.</summary>
+    public int ShowCalls => Volatile.Read(ref _showCalls);
 
     /// <inheritdoc />
     public event EventHandler<EventArgs>? OnAdLoaded;
@@ -58,6 +62,7 @@ public sealed class DesktopInterstitialAd : IInterstitialAd
     /// <inheritdoc />
     public void Show()
     {
+        Interlocked.Increment(ref _showCalls);
         if (!Interlocked.Exchange(ref _loaded, false)) return;
         Interlocked.Increment(ref _shows);
         _mainThread.Post(() => _screen.Open(this));

@@ -120,12 +120,12 @@ public sealed class DesktopVideoAdService : IVideoAdService
     {
         var root = OverlayUi.PersistentCanvas(_loop, "VideoAdOverlay", CanvasOrder);
         var screen = OverlayUi.Backdrop(root, "Video", Color.Black);
-        var card = OverlayUi.Box(screen, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 540), Color.FromHex(0x2E7D32));
+        var picture = new Vector2(960, 540);
+        var card = UiBuilder.Image(screen, "Picture", Anchor.Center, Vector2.Zero, picture, Color.FromHex(0x2E7D32)).GameObject;
         var video = screen.AddComponent<VideoScreen>();
-        video.Title = OverlayUi.Text(card, "", 40, Color.White);
-        var countdown = OverlayUi.Box(screen, "Countdown", new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(400, 56), Color.Clear);
-        video.Countdown = OverlayUi.Text(countdown, "", 28, Color.White, TextAlign.Left);
-        video.SkipButton = OverlayUi.Button(screen, "Skip", "Skip video", new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(220, 60), Color.FromHex(0x555555));
+        video.Title = UiBuilder.Label(card, "Title", "", Anchor.Center, Vector2.Zero, picture, 40);
+        video.Countdown = UiBuilder.Label(screen, "Countdown", "", Anchor.BottomLeft, new Vector2(24, -24), new Vector2(400, 56), 28, TextAlign.Left);
+        video.SkipButton = OverlayUi.Button(screen, "Skip", "Skip video", Anchor.BottomRight, new Vector2(-24, -24), new Vector2(220, 60), Color.FromHex(0x555555));
         screen.SetActive(false);
         return video;
     }

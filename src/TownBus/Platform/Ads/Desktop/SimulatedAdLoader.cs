@@ -10,8 +10,8 @@ namespace TownBus.Platform.Ads.Desktop;
 public sealed class SimulatedAdLoader
 {
     private readonly object _gate = new();
-    private readonly List<Action<bool>> _beforeInit = [];
-    private readonly List<Action<bool>> _held = [];
+    private readonly List<(string Unit, Action<bool> Done)> _beforeInit = [];
+    private readonly List<(string Unit, Action<bool> Done)> _held = [];
     private readonly Random _random;
     private readonly DebugLog _log;
     private bool _initialized;
@@ -56,8 +56,8 @@ public sealed class SimulatedAdLoader
         Action<bool> done = filled => completion(filled && Filled(adUnitId));
         lock (_gate)
         {
-            if (!_initialized) { _beforeInit.Add(done); return; }
-            if (HoldLoads) { _held.Add(done); return; }
+            if (!_initialized) { _beforeInit.Add((adUnitId, done)); return; }
+            if (HoldLoads) { _held.Add((adUnitId, done)); return; }
         }
         Start(done);
     }
@@ -65,7 +65,7 @@ public sealed class SimulatedAdLoader
     /// <summary>The client was initialised: loads that waited go ahead.</summary>
     public void Initialize()
     {
-        Action<bool>[] waiting;
+        (string Unit, Action<bool> Done)[] waiting;
         lock (_gate)
         {
             _initialized = true;
@@ -77,21 +77,22 @@ public sealed class SimulatedAdLoader
                 return;
             }
         }
-        foreach (var w in waiting) Start(w);
+        foreach (var w in waiting) Start(w.Done);
     }
 
     /// <summary>
-    /// Completes up to <paramref name="count"/> held loads (all when null), each on its own thread, all
-    /// released at the same moment; returns when every one has finished. Returns how many ran.
+    /// Completes up to <paramref name="count"/> held loads (all when null), oldest first, of one ad unit or
+    /// of any; each runs on its own thread, all released at the same moment. Returns how many ran, once
+    /// every one has finished.
     /// </summary>
-    public int ReleaseHeld(int? count = null)
+    public int ReleaseHeld(int? count = null, string? adUnitId = null)
     {
         Action<bool>[] batch;
         lock (_gate)
         {
-            var n = Math.Min(count ?? _held.Count, _held.Count);
-            batch = [.. _held.GetRange(0, n)];
-            _held.RemoveRange(0, n);
+            var picked = _held.Where(h => adUnitId is null || h.Unit == adUnitId).Take(count ?? int.MaxValue).ToList();
+            foreach (var p in picked) _held.Remove(p);
+            batch = [.. picked.Select(p => p.Done)];
         }
         using var go = new Barrier(batch.Length);
         var threads = batch.Select(done => new Thread(() => { go.SignalAndWait(); Complete(done); }) { IsBackground = true }).ToArray();
