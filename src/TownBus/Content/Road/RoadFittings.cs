@@ -41,6 +41,14 @@ public static class RoadFittings
 
     private static void AddNoseSensor(GameObject bus, float busLength)
     {
+        for (var i = 0; i < bus.ChildCount; i++)
+        {
+            var child = bus.GetChild(i);
+            if (child.Tag != Tags.FrontCollider) continue;
+            // A bus model that brings its own nose sensor only needs the marker.
+            if (child.GetComponent<BusFrontColliderForParking>() is null) child.AddComponent<BusFrontColliderForParking>();
+            return;
+        }
         var nose = bus.CreateChild("FrontCollider", new Vector3(0, 0, busLength / 2 + NoseReach / 2 - 0.1f));
         nose.Tag = Tags.FrontCollider;
         nose.AddComponent<BusFrontColliderForParking>();

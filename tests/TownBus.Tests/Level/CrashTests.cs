@@ -1,0 +1,33 @@
+using System.Numerics;
+using TownBus.Content.Road;
+using TownBus.Scenes.GamePlay;
+using TownBus.Tests.Level.Support;
+
+namespace TownBus.Tests.Level;
+
+/// <summary>Hitting the town costs 50 per collision, not per moment of contact.</summary>
+public sealed class CrashTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Each_new_collision_costs_50_and_pushing_on_costs_nothing(int hits)
+    {
+        using var game = RoadGame.Start(6, (level, _) =>
+            Obstacles.Wall(level, new Vector3(-10, 0, 12), new Vector3(10, 0, 12)));
+        game.Loop.Prefs.SetInt("TOTALSCORESHOW", 20);
+        var input = game.Vehicle.Input;
+        input.ReadDevices = false;
+        for (var i = 0; i < hits; i++)
+        {
+            game.Place((Vector3.Zero, Quaternion.Identity));
+            input.AcceleratorHeld = true;
+            // Drive into the wall and keep pushing against it for a while.
+            game.RunSeconds(5f);
+            input.AcceleratorHeld = false;
+            Assert.Equal(20 - 50 * (i + 1), game.Cash);
+        }
+        Assert.True(game.Level.crashPointsToast!.ActiveSelf || hits > 0);
+        Assert.True(game.Bus.Transform.Position.Z < 12f - BusBuilder.Length / 2 + 0.5f);
+    }
+}

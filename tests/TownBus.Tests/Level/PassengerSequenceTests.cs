@@ -1,0 +1,70 @@
+using System.Numerics;
+using TownBus.Content.Road;
+using TownBus.Engine.Core;
+using TownBus.Level;
+using TownBus.Platform.Animation;
+using TownBus.Scenes.GamePlay;
+using TownBus.State;
+using TownBus.Tests.Level.Support;
+
+namespace TownBus.Tests.Level;
+
+/// <summary>The timed passenger phases after a bay is accepted, and the after-boarding glide.</summary>
+public sealed class PassengerSequenceTests
+{
+    [Fact]
+    public void A_pick_and_drop_bay_stands_up_at_half_a_second_opens_at_3_5_and_lets_off_at_4_5()
+    {
+        GameObject bay = null!, extra = null!;
+        using var game = RoadGame.Start(1, (level, start) =>
+        {
+            bay = BayStage.Build(level, Tags.ParkingPickDrop, Vector3.Zero, 0f);
+            var holder = DestinationHolder.Build(level, Tags.Level11Point1);
+            extra = holder;
+            var (p, r) = BayStage.ApproachPose(bay, BusBuilder.Length);
+            start.Transform.SetPositionAndRotation(p, r);
+        });
+        var zone = bay.FindChild("BayZone")!;
+        var sitter = game.Loop.Tags.FindWithTag(Tags.PassengerSit1)!;
+        var animator = sitter.GetComponent<Animator>()!;
+        Assert.True(BayDriver.DriveAlong(game, bay, forwards: true, () => !zone.ActiveSelf), game.LogText);
+        var accepted = game.Seconds;
+        var timeline = new List<(float At, bool StoodUp, bool Opened, bool Alighted)>();
+        game.RunUntilWith(() =>
+        {
+            timeline.Add((game.Seconds - accepted, animator.GetInteger("sittostand") == 1, extra.ActiveSelf,
+                game.Loop.Tags.FindWithTag(Tags.DropPass1) is not null || game.Loop.Tags.FindWithTag(Tags.Dummy) is not null));
+            return false;
+        }, 5f);
+        AssertSwitchesAt(timeline.Select(t => (t.At, t.StoodUp)), 0.5f);
+        AssertSwitchesAt(timeline.Select(t => (t.At, t.Opened)), 3.5f);
+        AssertSwitchesAt(timeline.Select(t => (t.At, t.Alighted)), 4.5f);
+        Assert.True(NewLevelDesignG.moveTowardsBusForPickAndDrop || NewLevelDesignG.levelCompleteBool
+            || RuleBench.CompletionAsked());
+    }
+
+    [Fact]
+    public void Two_glides_under_2_seconds_apart_end_together_2_seconds_after_the_first()
+    {
+        using var game = RoadGame.Start(4, (_, _) => { });
+        var first = game.Seconds;
+        game.Level.StartSequence("afterfourpassengersPick");
+        game.RunSeconds(1f);
+        game.Level.StartSequence("afterfourpassengersPick");
+        Assert.True(game.RunUntil(() => !NewLevelDesignG.camlerpBoolafterflash, 3f));
+        Assert.InRange(game.Seconds - first, 1.99f, 2.05f);
+        // The second glide was stopped with the first: it does not clear a glide asked for afterwards.
+        NewLevelDesignG.camlerpBoolafterflash = true;
+        game.RunSeconds(2f);
+        Assert.True(NewLevelDesignG.camlerpBoolafterflash);
+    }
+
+    private static void AssertSwitchesAt(IEnumerable<(float At, bool On)> samples, float seconds)
+    {
+        foreach (var (at, on) in samples)
+        {
+            if (at < seconds - 0.03f) Assert.False(on, $"already on at {at:0.00} s, expected from {seconds} s");
+            if (at > seconds + 0.03f) Assert.True(on, $"still off at {at:0.00} s, expected from {seconds} s");
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using TownBus.Engine.Core;
+using TownBus.Platform.Vehicles;
+
+namespace TownBus.Tests.Level.Support;
+
+/// <summary>
+/// Drives the bus like a careful player, through its on-screen pedals and steering: forwards or backwards
+/// along a bay's centre line at walking pace, steering back onto the line as it goes.
+/// </summary>
+internal static class BayDriver
+{
+    private const float CruiseKmh = 9f;
+
+    /// <summary>Drives until <paramref name="done"/> holds or <paramref name="maxSeconds"/> pass; lets go of the pedals after.</summary>
+    public static bool DriveAlong(RoadGame game, GameObject bay, bool forwards, Func<bool> done, float maxSeconds = 20f)
+    {
+        var input = game.Vehicle.Input;
+        input.ReadDevices = false;
+        var ok = game.RunUntilWith(() =>
+        {
+            if (done()) return true;
+            Steer(game, bay, forwards, input);
+            var slow = game.Vehicle.CurrentSpeedKmh < CruiseKmh;
+            input.AcceleratorHeld = forwards && slow;
+            input.BrakeHeld = !forwards && slow;
+            return false;
+        }, maxSeconds);
+        input.ReleaseOnScreen();
+        return ok;
+    }
+
+    // Aim at a point on the centre line a few metres ahead of the bus (behind it when reversing).
+    private static void Steer(RoadGame game, GameObject bay, bool forwards, VehicleInput input)
+    {
+        var bus = game.Bus.Transform;
+        var local = bay.Transform.InverseTransformPoint(bus.Position);
+        var ahead = bay.Transform.TransformPoint(new Vector3(0, 0, local.Z + (forwards ? 6f : -6f)));
+        var toward = ahead - bus.Position;
+        var facing = forwards ? bus.Forward : -bus.Forward;
+        var side = facing.X * toward.Z - facing.Z * toward.X;
+        // Positive side: the aim point lies to the right of where the bus is going. Backing up, the wheel
+        // works the other way round.
+        var steerRight = forwards ? side > 0.05f : side < -0.05f;
+        var steerLeft = forwards ? side < -0.05f : side > 0.05f;
+        input.SteerRightHeld = steerRight;
+        input.SteerLeftHeld = steerLeft;
+    }
+}
