@@ -70,9 +70,9 @@ public sealed class StopRuleTests
         using var bench = RuleBench.Start(5);
         var passenger = bench.Alight(metresBefore: 0f);
         Assert.Equal(Tags.Dummy, passenger.Tag);
-        Assert.Equal(1, Actors.PassengerIdleAtStop.passengerIdleCounter);
-        Assert.False(passenger.GetComponent<Actors.PassengersMoveTowardsTP>()!.Enabled);
-        Assert.Equal(1, passenger.GetComponent<Platform.Animation.Animator>()!.GetInteger("idleint"));
+        Assert.Equal(1, TownBus.Actors.PassengerIdleAtStop.passengerIdleCounter);
+        Assert.False(passenger.GetComponent<TownBus.Actors.PassengersMoveTowardsTP>()!.Enabled);
+        Assert.Equal(1, passenger.GetComponent<TownBus.Platform.Animation.Animator>()!.GetInteger("idleint"));
         Assert.Equal(0, bench.Game.Cash);
         Assert.Equal(0, NewLevelDesignG.checkPoints);
         Assert.False(NewLevelDesignG.camlerpBoolafterflash);
