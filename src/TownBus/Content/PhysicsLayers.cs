@@ -1,3 +1,5 @@
+using TownBus.Engine.Physics;
+
 namespace TownBus.Content;
 
 /// <summary>
@@ -14,4 +16,11 @@ public static class PhysicsLayers
 
     /// <summary>Passenger stop zones.</summary>
     public const int PassengerStop = 9;
+
+    /// <summary>Lets passenger stops meet alighting passengers and nothing else.</summary>
+    public static void Configure(PhysicsWorld world)
+    {
+        for (var layer = 0; layer < 32; layer++)
+            world.SetLayerCollision(PassengerStop, layer, layer == AlightingPassenger);
+    }
 }

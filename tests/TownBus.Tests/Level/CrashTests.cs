@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Content.Road;
+using TownBus.Engine.Input;
 using TownBus.Scenes.GamePlay;
 using TownBus.Tests.Level.Support;
 
@@ -16,15 +17,14 @@ public sealed class CrashTests
         using var game = RoadGame.Start(6, (level, _) =>
             Obstacles.Wall(level, new Vector3(-10, 0, 12), new Vector3(10, 0, 12)));
         game.Loop.Prefs.SetInt("TOTALSCORESHOW", 20);
-        var input = game.Vehicle.Input;
-        input.ReadDevices = false;
+        var keys = game.Host.Input;
         for (var i = 0; i < hits; i++)
         {
             game.Place((Vector3.Zero, Quaternion.Identity));
-            input.AcceleratorHeld = true;
+            keys.Hold(Key.Up);
             // Drive into the wall and keep pushing against it for a while.
             game.RunSeconds(5f);
-            input.AcceleratorHeld = false;
+            keys.Release(Key.Up);
             Assert.Equal(20 - 50 * (i + 1), game.Cash);
         }
         Assert.True(game.Level.crashPointsToast!.ActiveSelf || hits > 0);

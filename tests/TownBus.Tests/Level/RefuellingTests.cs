@@ -46,13 +46,14 @@ public sealed class RefuellingTests
 
     [Theory]
     [InlineData(5f, true)]
-    [InlineData(16f, false)]
+    [InlineData(25f, false)]
     public void Leaving_the_pump_with_20_or_less_brings_the_warning_back(float fuel, bool warned)
     {
         using var game = PumpYard(6);
         game.Level.isFule = false;
         game.Level.fuelShow!.Value = fuel;
         game.Place((PumpLane, Quaternion.Identity));
+        game.Host.Step();
         Assert.Equal("Refueling....", Label(game).Text);
         game.RunSeconds(0.5f);
         game.Place((Vector3.Zero, Quaternion.Identity));
@@ -64,5 +65,6 @@ public sealed class RefuellingTests
 
     private static Label Label(RoadGame game) => game.Level.refuelingShow!.GetComponentInChildren<Label>(true)!;
 
-    private static RoadGame PumpYard(int level) => RoadGame.Start(level, (root, _) => FuelPump.Build(root, PumpLane, 0f));
+    // The level is not started, so an empty tank is not a failed level before the bus reaches the pump.
+    private static RoadGame PumpYard(int level) => RoadGame.Start(level, (root, _) => FuelPump.Build(root, PumpLane, 0f), drive: false);
 }

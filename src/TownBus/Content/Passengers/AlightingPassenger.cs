@@ -1,5 +1,6 @@
 using TownBus.Actors;
 using TownBus.Engine.Core;
+using TownBus.Engine.Physics;
 using TownBus.State;
 
 namespace TownBus.Content.Passengers;
@@ -17,6 +18,8 @@ public static class AlightingPassenger
     public static Prefab Template(string tag = Tags.DropPass1) => new("AlightingPassenger", passenger =>
     {
         passenger.Tag = tag;
+        // A body of its own makes the walker a mover, so stop zones (which never move) can sense it.
+        passenger.AddComponent<Rigidbody>().IsKinematic = true;
         PassengerColliders.Add(passenger, "StopSensor", "Untagged", PhysicsLayers.AlightingPassenger);
         PassengerFigure.Build(passenger, new Color(0.6f, 0.3f, 0.7f, 1f), seated: false);
         passenger.AddComponent<PassengersMoveTowardsTP>().speed_Passenger = WalkSpeed;

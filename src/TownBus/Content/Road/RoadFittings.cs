@@ -27,6 +27,7 @@ public static class RoadFittings
     public static void Fit(NewLevelDesignG level, float busLength)
     {
         var bus = level.GameObject;
+        PhysicsLayers.Configure(bus.Loop.Physics);
         AddNoseSensor(bus, busLength);
         level.passengerDrop1 ??= AlightingPassenger.Template();
         FacePoses(level);

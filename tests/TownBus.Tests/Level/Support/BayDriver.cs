@@ -1,37 +1,36 @@
 using System.Numerics;
 using TownBus.Engine.Core;
-using TownBus.Platform.Vehicles;
+using TownBus.Engine.Input;
 
 namespace TownBus.Tests.Level.Support;
 
 /// <summary>
-/// Drives the bus like a careful player, through its on-screen pedals and steering: forwards or backwards
-/// along a bay's centre line at walking pace, steering back onto the line as it goes.
+/// Drives the bus like a careful player, with the arrow keys: forwards or backwards along a bay's centre
+/// line at walking pace, steering back onto the line as it goes.
 /// </summary>
 internal static class BayDriver
 {
     private const float CruiseKmh = 9f;
 
-    /// <summary>Drives until <paramref name="done"/> holds or <paramref name="maxSeconds"/> pass; lets go of the pedals after.</summary>
+    /// <summary>Drives until <paramref name="done"/> holds or <paramref name="maxSeconds"/> pass; lets go of the keys after.</summary>
     public static bool DriveAlong(RoadGame game, GameObject bay, bool forwards, Func<bool> done, float maxSeconds = 20f)
     {
-        var input = game.Vehicle.Input;
-        input.ReadDevices = false;
+        var keys = game.Host.Input;
         var ok = game.RunUntilWith(() =>
         {
             if (done()) return true;
-            Steer(game, bay, forwards, input);
+            Steer(game, bay, forwards, keys);
             var slow = game.Vehicle.CurrentSpeedKmh < CruiseKmh;
-            input.AcceleratorHeld = forwards && slow;
-            input.BrakeHeld = !forwards && slow;
+            Set(keys, Key.Up, forwards && slow);
+            Set(keys, Key.Down, !forwards && slow);
             return false;
         }, maxSeconds);
-        input.ReleaseOnScreen();
+        keys.ReleaseAll();
         return ok;
     }
 
     // Aim at a point on the centre line a few metres ahead of the bus (behind it when reversing).
-    private static void Steer(RoadGame game, GameObject bay, bool forwards, VehicleInput input)
+    private static void Steer(RoadGame game, GameObject bay, bool forwards, ScriptedInput keys)
     {
         var bus = game.Bus.Transform;
         var local = bay.Transform.InverseTransformPoint(bus.Position);
@@ -41,9 +40,13 @@ internal static class BayDriver
         var side = facing.X * toward.Z - facing.Z * toward.X;
         // Positive side: the aim point lies to the right of where the bus is going. Backing up, the wheel
         // works the other way round.
-        var steerRight = forwards ? side > 0.05f : side < -0.05f;
-        var steerLeft = forwards ? side < -0.05f : side > 0.05f;
-        input.SteerRightHeld = steerRight;
-        input.SteerLeftHeld = steerLeft;
+        Set(keys, Key.Right, forwards ? side > 0.05f : side < -0.05f);
+        Set(keys, Key.Left, forwards ? side < -0.05f : side > 0.05f);
+    }
+
+    private static void Set(ScriptedInput keys, Key key, bool held)
+    {
+        if (held) keys.Hold(key);
+        else keys.Release(key);
     }
 }
