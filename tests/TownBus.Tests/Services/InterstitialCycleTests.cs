@@ -88,4 +88,22 @@ public sealed class InterstitialCycleTests
         Assert.Equal(videoReady ? 0 : 1, bed.Interstitial.Shows);
         Assert.False(bed.Ads.showPendingInterstitial);
     }
+
+    [Fact]
+    public void A_show_while_an_interstitial_is_on_screen_keeps_the_new_ad_for_later()
+    {
+        using var bed = new AdsBed().Started();
+        bed.ReleaseInterstitialLoads();
+        bed.Ads.ShowInterstitail();
+        bed.Host.Step();
+        bed.Ads.requestInterstitial();
+        bed.ReleaseInterstitialLoads();
+
+        bed.Ads.ShowInterstitail();
+        bed.Host.Step();
+
+        Assert.Equal(1, bed.Interstitial.Shows);
+        Assert.True(bed.Interstitial.IsLoaded());
+        Assert.True(bed.Network.Screen!.IsOpen);
+    }
 }

@@ -68,6 +68,13 @@ public sealed class DesktopInterstitialAd : IInterstitialAd
         _mainThread.Post(() => _screen.Open(this));
     }
 
+    /// <summary>The screen was busy with another ad: this one stays loaded for the next show.</summary>
+    internal void HandBack()
+    {
+        Interlocked.Decrement(ref _shows);
+        Volatile.Write(ref _loaded, true);
+    }
+
     /// <summary>The player closed the screen (main thread): tell the listeners from a worker thread.</summary>
     internal void NotifyClosed() => _ = Task.Run(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
 }

@@ -26,9 +26,14 @@ public sealed class InterstitialScreen : Component
     /// <summary>True once the close button can be pressed.</summary>
     public bool CanClose => IsOpen && _left <= 0f;
 
-    /// <summary>Puts the ad on screen (main thread).</summary>
+    /// <summary>Puts the ad on screen (main thread); while another is up, the ad is handed back unshown.</summary>
     public void Open(DesktopInterstitialAd ad)
     {
+        if (IsOpen)
+        {
+            ad.HandBack();
+            return;
+        }
         _ad = ad;
         _left = CloseAfterSeconds;
         _shownSecond = -1;
