@@ -27,6 +27,12 @@ public sealed class Texture
     /// <summary>Grows when the pixels changed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Text written over the pixels when the texture is uploaded, or null.</summary>
+    public TextureText? Text { get; set; }
+
+    /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
+    public bool Smooth { get; set; } = true;
+
     /// <summary>Marks the pixels changed.</summary>
     public void MarkChanged() => Version++;
 }

@@ -14,6 +14,9 @@ public sealed class Image : Component
     /// <summary>Texture, or null for a plain rectangle.</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>A camera's picture to show instead of the texture (a minimap), or null.</summary>
+    public RenderTexture? RenderTexture { get; set; }
+
     /// <summary>How the fill cuts the image.</summary>
     public ImageFill Fill { get; set; }
 

@@ -1,0 +1,119 @@
+using Raylib_cs;
+using TownBus.Engine.Core;
+using TownBus.Engine.Input;
+using TownBus.Engine.Rendering.Backend;
+using TownBus.Engine.Storage;
+
+namespace TownBus.Engine.Hosting;
+
+/// <summary>
+/// Runs the scene list in a resizable raylib window in real time. F11 or Alt+Enter toggles full screen,
+/// F12 saves a screenshot in <see cref="WindowOptions.ScreenshotFolder"/>; Escape is left to the game
+/// (it means "back"). Closing the window ends the run cleanly; a minimised or 1×1 window keeps running.
+/// Only one window host may be open in a process at a time (raylib has one window).
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowOptions _options;
+    private readonly RaylibRenderer? _renderer;
+    private bool _closed;
+
+    /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
+    public WindowHost(WindowOptions options, PreferenceStore? prefs = null, DebugLog? log = null)
+    {
+        _options = options;
+        Loop = new GameLoop(null, prefs, log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Loop.Log.Error("The window could not be opened (no display?).");
+            return;
+        }
+        IsOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(1, 1);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Loop.Input = new RaylibInput();
+        _renderer = new RaylibRenderer(Loop.Log);
+        Loop.Renderer = _renderer;
+        SyncScreenSize();
+    }
+
+    /// <summary>The loop being run.</summary>
+    public GameLoop Loop { get; }
+
+    /// <summary>True once the window opened.</summary>
+    public bool IsOpen { get; }
+
+    /// <summary>The renderer (null when the window did not open).</summary>
+    public RaylibRenderer? Renderer => _renderer;
+
+    /// <summary>Raised before every frame (tests script input here).</summary>
+    public event Action<long>? BeforeFrame;
+
+    /// <summary>Loads the first scene (or the named one) at once.</summary>
+    public void Start(string? sceneName = null)
+    {
+        var index = sceneName is null ? 0 : Loop.Scenes.IndexOf(sceneName);
+        if (index < 0)
+        {
+            Loop.Log.Error($"Scene '{sceneName}' is not in the scene list; starting the first scene.");
+            index = 0;
+        }
+        Loop.Scenes.LoadNow(index);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>
+    public void Run()
+    {
+        if (!IsOpen) return;
+        long frame = 0;
+        while (!Raylib.WindowShouldClose() && !Loop.QuitRequested)
+        {
+            if (_options.Frames is int limit && frame >= limit) break;
+            HandleHostKeys();
+            SyncScreenSize();
+            frame++;
+            if (_options.Frames == frame && _options.ScreenshotPath is { } path) _renderer!.CaptureNextFrame(path);
+            BeforeFrame?.Invoke(frame);
+            Loop.Tick(Raylib.GetFrameTime());
+            // A minimised window may stop waiting for the display; do not spin.
+            if (Raylib.IsWindowMinimized()) Thread.Sleep(15);
+        }
+        Loop.Log.Info($"Window run ended after {Loop.Time.FrameCount} frames.");
+    }
+
+    /// <summary>Closes the window and frees the GPU side.</summary>
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        if (IsOpen)
+        {
+            _renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+        Loop.Dispose();
+    }
+
+    private void HandleHostKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+            _renderer!.CaptureNextFrame(Path.Combine(_options.ScreenshotFolder, name));
+        }
+    }
+
+    private void SyncScreenSize()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (w != Loop.Screen.Width || h != Loop.Screen.Height) Loop.Screen.Resize(w, h);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using TownBus.Engine.Core;
+using Color = TownBus.Engine.Core.Color;
+using TownBus.Engine.UI;
+using Image = Raylib_cs.Image;
+
+namespace TownBus.Engine.Rendering.Backend;
+
+/// <summary>
+/// The UI font: a TTF file found through fontconfig (<c>fc-match</c>), else raylib's built-in font.
+/// Texts are turned into zero-terminated UTF-8 once and kept, so drawing a label allocates nothing.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    private const int BaseSize = 48;
+    private const int CacheLimit = 1024;
+    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    private readonly bool _owned;
+
+    public FontSet(DebugLog log)
+    {
+        var path = FindFontFile();
+        if (path is not null)
+        {
+            // Latin-1 as well as ASCII: prices, accents and the like.
+            var codepoints = new int[224];
+            for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            fixed (int* cp = codepoints)
+            {
+                var bytes = Utf8(path);
+                fixed (byte* p = bytes) Font = Raylib.LoadFontEx((sbyte*)p, BaseSize, cp, codepoints.Length);
+            }
+            _owned = Raylib.IsFontValid(Font) && Font.Texture.Id != 0;
+        }
+        if (_owned)
+        {
+            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+            log.Info($"UI font: {path}");
+        }
+        else
+        {
+            Font = Raylib.GetFontDefault();
+            log.Warning("No TTF font found through fontconfig; using raylib's built-in font.");
+        }
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Draws text inside a rectangle with the given alignment.</summary>
+    public void Draw(string text, UiRect rect, TextAlign align, float size, Raylib_cs.Color color)
+    {
+        if (text.Length == 0 || size <= 0) return;
+        var bytes = Utf8(text);
+        fixed (byte* p = bytes)
+        {
+            var spacing = size / 24f;
+            var measured = Raylib.MeasureTextEx(Font, (sbyte*)p, size, spacing);
+            var position = Place(rect, measured, align);
+            Raylib.DrawTextEx(Font, (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, spacing, color);
+        }
+    }
+
+    /// <summary>Writes a texture's text, centred, into its image.</summary>
+    public void DrawInto(ref Image image, TextureText text)
+    {
+        var bytes = Utf8(text.Text);
+        fixed (byte* p = bytes)
+        {
+            var spacing = text.FontSize / 24f;
+            var measured = Raylib.MeasureTextEx(Font, (sbyte*)p, text.FontSize, spacing);
+            var at = new Vector2((image.Width - measured.X) / 2, (image.Height - measured.Y) / 2);
+            fixed (Image* img = &image)
+                Raylib.ImageDrawTextEx(img, Font, (sbyte*)p, at, text.FontSize, spacing, RaylibColor.From(text.Color));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Font);
+    }
+
+    private static Vector2 Place(UiRect rect, Vector2 size, TextAlign align)
+    {
+        var column = (int)align % 3;
+        var row = (int)align / 3;
+        var x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - size.X) / 2, _ => rect.Right - size.X };
+        var y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - size.Y) / 2, _ => rect.Bottom - size.Y };
+        return new Vector2(x, y);
+    }
+
+    private byte[] Utf8(string text)
+    {
+        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (_utf8.Count >= CacheLimit) _utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        _utf8[text] = bytes;
+        return bytes;
+    }
+
+    private static string? FindFontFile()
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match", ["--format=%{file}", "sans-serif:style=Bold"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(info);
+            if (process is null) return null;
+            var path = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(3000);
+            return path.Length > 0 && File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

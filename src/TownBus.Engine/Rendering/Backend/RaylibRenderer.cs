@@ -1,0 +1,113 @@
+using Raylib_cs;
+using TownBus.Engine.Core;
+using Color = TownBus.Engine.Core.Color;
+using TownBus.Engine.UI;
+
+namespace TownBus.Engine.Rendering.Backend;
+
+/// <summary>
+/// Draws a loop's frame with raylib: first every camera that has a target texture, then the main
+/// camera to the window, then the UI on top. Needs an open window; the window host creates it.
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private readonly DebugLog _log;
+    private readonly FontSet _fonts;
+    private readonly GpuResources _gpu;
+    private readonly LitShader _shader;
+    private readonly ScenePainter _scene;
+    private readonly UiPainter _ui;
+    private string? _capturePath;
+
+    /// <summary>Loads the shader and the font; call after the window is open.</summary>
+    public RaylibRenderer(DebugLog log)
+    {
+        _log = log;
+        _fonts = new FontSet(log);
+        _gpu = new GpuResources(_fonts);
+        _shader = new LitShader();
+        if (!_shader.IsValid) log.Error("The lit shader did not compile; surfaces are drawn unlit.");
+        _scene = new ScenePainter(_gpu, _shader);
+        _ui = new UiPainter(_gpu, _fonts);
+    }
+
+    /// <summary>Draw calls of the main camera's picture in the latest frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Renderers and batches the main camera skipped in the latest frame.</summary>
+    public int Culled => _scene.Culled;
+
+    /// <summary>Raised after a screenshot was written, with its path.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    /// <summary>Saves the next drawn frame as a PNG at <paramref name="path"/>.</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
+
+    /// <inheritdoc />
+    public void Render(GameLoop loop)
+    {
+        var world = RenderWorld.Of(loop);
+        world.RefreshStaticBatches();
+        _gpu.BeginFrame(loop.Time.FrameCount);
+        DrawTargetCameras(world);
+        Raylib.BeginDrawing();
+        var main = world.MainCamera;
+        Raylib.ClearBackground(RaylibColor.From(main?.ClearColor ?? new Color(0.05f, 0.06f, 0.08f)));
+        if (main is not null) _scene.Draw(world, main, loop.Screen.Width, loop.Screen.Height);
+        if (loop.GetSystem<UiSystem>() is { } ui)
+        {
+            ui.Layout(loop.Screen);
+            _ui.Draw(ui);
+        }
+        if (_capturePath is not null) Capture(_capturePath);
+        Raylib.EndDrawing();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _shader.Dispose();
+        _gpu.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void DrawTargetCameras(RenderWorld world)
+    {
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture is not { } target) continue;
+            Raylib.BeginTextureMode(_gpu.Target(target));
+            Raylib.ClearBackground(RaylibColor.From(camera.ClearColor));
+            _scene.Draw(world, camera, target.Width, target.Height);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    private void Capture(string path)
+    {
+        _capturePath = null;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Screenshot folder for '{path}' could not be made: {e.Message}");
+            return;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            _log.Error($"Screenshot could not be written to '{path}'.");
+            return;
+        }
+        _log.Info($"Screenshot saved to {path}");
+        ScreenshotSaved?.Invoke(path);
+    }
+}

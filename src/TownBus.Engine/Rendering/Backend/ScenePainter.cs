@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using TownBus.Engine.Core;
+using Color = TownBus.Engine.Core.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace TownBus.Engine.Rendering.Backend;
+
+/// <summary>Draws the 3D scene as one camera sees it: static batches, then the other renderers, then blob shadows.</summary>
+internal sealed unsafe class ScenePainter : IDisposable
+{
+    private readonly GpuResources _gpu;
+    private readonly LitShader _shader;
+    private readonly Texture _shadowTexture = TextureBuilder.RadialGradient(Color.White, Color.White.WithAlpha(0), 64);
+    private RlMaterial _material;
+
+    public ScenePainter(GpuResources gpu, LitShader shader)
+    {
+        _gpu = gpu;
+        _shader = shader;
+        _material = Raylib.LoadMaterialDefault();
+        if (shader.IsValid) _material.Shader = shader.Shader;
+    }
+
+    /// <summary>Draw calls issued in the latest picture.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers and batches skipped by culling in the latest picture.</summary>
+    public int Culled { get; private set; }
+
+    public void Draw(RenderWorld world, Camera camera, int width, int height)
+    {
+        DrawCalls = 0;
+        Culled = 0;
+        var aspect = (float)width / Math.Max(1, height);
+        var frustum = new Frustum(camera.ViewMatrix() * camera.ProjectionMatrix(aspect));
+        var position = camera.Transform.Position;
+        Rlgl.SetClipPlanes(Math.Max(1e-3f, camera.NearClip), Math.Max(camera.NearClip + 1e-3f, camera.FarClip));
+        Raylib.BeginMode3D(new Camera3D
+        {
+            Position = position,
+            Target = position + camera.Transform.Forward,
+            Up = camera.Transform.Up,
+            FovY = camera.Orthographic ? 2 * camera.OrthographicSize : camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        });
+        _shader.SetScene(world.Light, position, camera.Fog);
+        var batches = world.Batches;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!frustum.Intersects(b.Bounds)) { Culled++; continue; }
+            DrawPart(b.Mesh, 0, b.Material, Matrix4x4.Identity);
+        }
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Batch is not null || r.Mesh is null) continue;
+            if (!frustum.Intersects(r.WorldBounds)) { Culled++; continue; }
+            var matrix = r.Transform.LocalToWorld;
+            for (var s = 0; s < r.Mesh.SubMeshCount; s++)
+                if (r.MaterialFor(s) is { } m) DrawPart(r.Mesh, s, m, matrix);
+        }
+        _shader.SetUnlit(false);
+        DrawShadows(world.Shadows);
+        Raylib.EndMode3D();
+    }
+
+    // Only the map array is ours: the shader belongs to LitShader and the textures to GpuResources.
+    public void Dispose() => Raylib.MemFree(_material.Maps);
+
+    private void DrawPart(Mesh mesh, int subMesh, Material material, in Matrix4x4 world)
+    {
+        if (_gpu.Mesh(mesh).Parts[subMesh] is not { } part) return;
+        _shader.SetUnlit(material.Unlit);
+        _material.Maps[0].Texture = _gpu.Texture(material.MainTexture);
+        _material.Maps[0].Color = RaylibColor.From(material.Color);
+        // raylib takes column-major matrices: the transpose of System.Numerics' row-vector form.
+        Raylib.DrawMesh(part, _material, Matrix4x4.Transpose(world));
+        DrawCalls++;
+    }
+
+    private void DrawShadows(IReadOnlyList<BlobShadow> shadows)
+    {
+        if (shadows.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(_gpu.Texture(_shadowTexture).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (var i = 0; i < shadows.Count; i++) Quad(shadows[i]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    private static void Quad(BlobShadow shadow)
+    {
+        var t = shadow.Transform;
+        var f = t.Forward;
+        var flat = new Vector2(f.X, f.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.UnitY;
+        var forward = new Vector3(flat.X, 0, flat.Y) * (shadow.Size.Y * 0.5f);
+        var side = new Vector3(flat.Y, 0, -flat.X) * (shadow.Size.X * 0.5f);
+        var c = t.Position;
+        c.Y = shadow.GroundHeight + 0.03f;
+        Rlgl.Color4ub(0, 0, 0, (byte)(Math.Clamp(shadow.Opacity, 0f, 1f) * 255));
+        Corner(c - side + forward, 0, 0);
+        Corner(c + side + forward, 1, 0);
+        Corner(c + side - forward, 1, 1);
+        Corner(c - side - forward, 0, 1);
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}
