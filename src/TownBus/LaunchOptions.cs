@@ -16,6 +16,8 @@ public sealed class LaunchOptions
         LaunchOption.Value("--bus", "K", "drive bus index K (0-3) in the gameplay scene", (o, v) => SetIndex(v, 3, n => o.Bus = n)),
         LaunchOption.Flag("--debug", "enable developer keys (F9 completes the level)", o => o.Debug = true),
         LaunchOption.Text("--push-message", "TEXT", "deliver TEXT as a push message once the game listens", (o, v) => o.PushMessage = v),
+        LaunchOption.Value("--windowed", "WxH", "open a window of W × H pixels (default 1280x720)", SetWindowSize),
+        LaunchOption.Text("--screenshot", "PATH", "save a PNG of the last frame (with --frames N, else frame 60) and exit", (o, v) => o.Screenshot = v),
         LaunchOption.Flag("--help", "list the options and exit", o => o.ShowHelp = true),
     ];
 
@@ -42,6 +44,12 @@ public sealed class LaunchOptions
 
     /// <summary>A push message to deliver through the local messaging client; null sends none.</summary>
     public string? PushMessage { get; set; }
+
+    /// <summary>Window size from <c>--windowed</c>; null uses the default.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>Where <c>--screenshot</c> saves the last frame; null takes none.</summary>
+    public string? Screenshot { get; set; }
 
     /// <summary>List the options and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -85,6 +93,17 @@ public sealed class LaunchOptions
         if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n > max)
             return false;
         set(n);
+        return true;
+    }
+
+    private static bool SetWindowSize(LaunchOptions o, string value)
+    {
+        var parts = value.Split('x', 'X', '×');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)) return false;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)) return false;
+        if (w is < 1 or > 16384 || h is < 1 or > 16384) return false;
+        o.WindowSize = (w, h);
         return true;
     }
 

@@ -28,12 +28,43 @@ public static class Program
         log.Info($"Data folder: {data.Path}");
         var prefs = PreferenceStore.Open(data.PreferencesFile, log);
         using var analytics = new JsonLinesAnalyticsClient(Path.Combine(data.Path, AnalyticsFileName), log);
-        return options.Headless ? RunHeadless(options, prefs, log, analytics) : RunWindowed(options, prefs, log, analytics);
+        return options.Headless ? RunHeadless(options, prefs, log, analytics) : RunWindowed(options, data, prefs, log, analytics);
     }
 
-    private static int RunWindowed(LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
+    /// <summary>Frames drawn before a <c>--screenshot</c> is taken when <c>--frames</c> is not given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    private static int RunWindowed(LaunchOptions options, DataFolder data, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
     {
-        log.Warning("The window host is missing from this build; running headless.");
+        var window = new WindowOptions
+        {
+            Frames = options.Frames ?? (options.Screenshot is null ? null : DefaultScreenshotFrames),
+            ScreenshotPath = options.Screenshot,
+            ScreenshotFolder = data.Path,
+        };
+        if (options.WindowSize is var (width, height))
+        {
+            window.Width = width;
+            window.Height = height;
+        }
+        using (var host = new WindowHost(window, prefs, log))
+        {
+            if (host.IsOpen)
+            {
+                var saved = false;
+                host.Renderer!.ScreenshotSaved += _ => saved = true;
+                GameSetup.Apply(host.Loop, options, analytics);
+                host.Start(options.Scene);
+                host.Run();
+                return options.Screenshot is null || saved ? 0 : 1;
+            }
+        }
+        if (options.Screenshot is not null)
+        {
+            log.Error("No window, so no screenshot.");
+            return 1;
+        }
+        log.Warning("No window could be opened; running headless.");
         return RunHeadless(options, prefs, log, analytics);
     }
 

@@ -1,6 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Scenes.Ads;
 using TownBus.Scenes.Boot;
+using TownBus.Scenes.Demo;
 using TownBus.Scenes.GamePlay;
 using TownBus.Scenes.MainMenu;
 using TownBus.Scenes.Sandbox;
@@ -20,5 +21,6 @@ public static class GameScenes
         loop.Scenes.Add(SampleScene.Name, SampleScene.Build);
         loop.Scenes.Add(SandboxScene.Name, SandboxScene.Build);
         loop.Scenes.Add(AdsBenchSceneBuilder.SceneName, AdsBenchSceneBuilder.Build);
+        loop.Scenes.Add(DemoScene.Name, DemoScene.Build);
     }
 }

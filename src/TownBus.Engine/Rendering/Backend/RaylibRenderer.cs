@@ -59,7 +59,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             ui.Layout(loop.Screen);
             _ui.Draw(ui);
         }
-        if (_capturePath is not null) Capture(_capturePath);
+        if (_capturePath is not null)
+        {
+            // The UI is still in raylib's batch: flush it so the picture has it.
+            Rlgl.DrawRenderBatchActive();
+            Capture(_capturePath);
+        }
         Raylib.EndDrawing();
     }
 
