@@ -1,0 +1,176 @@
+using System.Numerics;
+using TownBus.Engine.Input;
+using TownBus.Platform.Vehicles;
+using Xunit.Abstractions;
+
+namespace TownBus.Tests.Platform;
+
+public sealed class VehicleControllerTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(null, 100f)]
+    [InlineData(50f, 50f)]
+    [InlineData(30f, 30f)]
+    public void Full_throttle_settles_within_three_km_h_below_the_top_speed(float? topSpeed, float expected)
+    {
+        using var yard = new DrivingYard();
+        if (topSpeed is float top) yard.Controller.MaxSpeedKmh = top;
+        yard.Host.Input.Hold(Key.W);
+
+        yard.RunUntilSteady(60f);
+
+        output.WriteLine($"top {expected}: settled at {yard.Controller.CurrentSpeedKmh:F2} km/h");
+        Assert.InRange(yard.Controller.CurrentSpeedKmh, expected - 3f, expected + 0.5f);
+        Assert.InRange(MathF.Abs(yard.Position.X), 0f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(Key.S)]
+    [InlineData(Key.Down)]
+    public void Braking_from_50_stops_within_a_bus_length_and_a_half(Key brake)
+    {
+        using var yard = new DrivingYard();
+        yard.Controller.MaxSpeedKmh = 50f;
+        yard.Host.Input.Hold(Key.W);
+        yard.RunUntilSteady(30f);
+        yard.Host.Input.Release(Key.W);
+        yard.Host.Input.Hold(brake);
+        var start = yard.Position;
+        var from = yard.Controller.CurrentSpeedKmh;
+
+        Assert.True(yard.Host.RunUntil(() => yard.Controller.CurrentSpeedKmh < 0.1f, 500), "the bus did not stop");
+
+        var distance = Vector3.Distance(start, yard.Position);
+        output.WriteLine($"braking from {from:F1} km/h: stopped in {distance:F2} m");
+        Assert.InRange(distance, 8f, 16.5f);
+        Assert.Equal(DriveGear.Forward, yard.Controller.Gear);
+    }
+
+    [Theory]
+    [InlineData(Key.D, -1)]
+    [InlineData(Key.A, 1)]
+    [InlineData(Key.Right, -1)]
+    public void A_full_lock_circle_has_a_bus_sized_radius_on_the_side_steered(Key steer, int side)
+    {
+        using var yard = new DrivingYard();
+        yard.Controller.MaxSpeedKmh = 8f;
+        yard.Host.Input.Hold(Key.W);
+        yard.Host.Input.Hold(steer);
+        yard.RunSeconds(6f);
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+
+        for (var i = 0; i < 1400; i++)
+        {
+            yard.Host.Step();
+            var p = yard.Position;
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
+        }
+
+        var radiusX = (maxX - minX) / 2f;
+        var radiusZ = (maxZ - minZ) / 2f;
+        output.WriteLine($"{steer}: radius of the centre's circle {radiusX:F2} m × {radiusZ:F2} m");
+        Assert.InRange(radiusX, 6f, 10f);
+        Assert.InRange(radiusZ, radiusX - 0.3f, radiusX + 0.3f);
+        // Positive X is the bus's left at the start: a right turn circles round a centre on -X.
+        Assert.Equal(side, MathF.Sign((minX + maxX) / 2f));
+    }
+
+    [Fact]
+    public void The_brake_held_at_a_standstill_reverses_up_to_the_reverse_limit_and_the_throttle_brings_it_back()
+    {
+        using var yard = new DrivingYard();
+        yard.Host.Input.Hold(Key.S);
+        yard.RunSeconds(2f);
+
+        Assert.Equal(DriveGear.Reverse, yard.Controller.Gear);
+        Assert.True(yard.Controller.IsReversing);
+        Assert.True(yard.Position.Z < -1f, $"bus at z {yard.Position.Z:F2}");
+        yard.RunSeconds(12f);
+        Assert.InRange(yard.Controller.CurrentSpeedKmh, 15f, 20.5f);
+
+        yard.Host.Input.Release(Key.S);
+        yard.Host.Input.Hold(Key.W);
+        Assert.True(yard.Host.RunUntil(() => yard.Controller.Gear == DriveGear.Forward, 300), "forward gear never came back");
+        var turnaround = yard.Position.Z;
+        yard.RunSeconds(3f);
+        Assert.True(yard.Position.Z > turnaround + 2f, "the bus did not drive forward again");
+        Assert.False(yard.Controller.IsReversing);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.2f, 0f)]
+    [InlineData(0.5f, 35f)]
+    public void A_bus_hitting_a_wall_at_top_speed_stays_on_its_side(float thickness, float wallYaw)
+    {
+        const float wallZ = 30f;
+        using var yard = new DrivingYard(scene =>
+            DrivingYard.Wall(scene, new Vector3(0, 1.5f, wallZ), new Vector3(40f, 3f, thickness), wallYaw));
+        yard.Launch(100f);
+        yard.Host.Input.Hold(Key.W);
+
+        yard.RunSeconds(4f);
+
+        // The wall's face along its own normal: the bus's centre must still be on the near side.
+        var normal = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, wallYaw * MathF.PI / 180f));
+        var side = Vector3.Dot(yard.Position - new Vector3(0, 0, wallZ), normal);
+        output.WriteLine($"wall {thickness} m at {wallYaw}°: bus centre {side:F2} m in front of it");
+        Assert.True(side > thickness / 2f + 1.2f, $"the bus is {side:F2} m from the wall's midline");
+        Assert.True(yard.Controller.CurrentSpeedKmh < 30f, "the bus is still going fast");
+    }
+
+    [Fact]
+    public void A_kinematic_bus_ignores_the_throttle_and_drives_again_once_dynamic()
+    {
+        using var yard = new DrivingYard();
+        yard.Host.Input.Hold(Key.W);
+        yard.RunSeconds(1f);
+        yard.Body.IsKinematic = true;
+        yard.Host.Step();
+        var frozenAt = yard.Position;
+
+        yard.RunSeconds(3f);
+
+        Assert.Equal(frozenAt, yard.Position);
+        Assert.Equal(0f, yard.Controller.CurrentSpeedKmh);
+
+        yard.Body.IsKinematic = false;
+        yard.RunSeconds(3f);
+        Assert.True(yard.Position.Z > frozenAt.Z + 3f, $"moved only {yard.Position.Z - frozenAt.Z:F2} m");
+        Assert.True(yard.Controller.CurrentSpeedKmh > 10f);
+    }
+
+    [Fact]
+    public void On_screen_controls_drive_and_steer_like_the_keys()
+    {
+        using var yard = new DrivingYard();
+        yard.Controller.Input.AcceleratorHeld = true;
+        yard.Controller.Input.SteerLeftHeld = true;
+
+        yard.RunSeconds(3f);
+
+        Assert.True(yard.Position.Z > 2f);
+        Assert.True(yard.Position.X > 0.2f, "steering left should move the bus toward +X");
+        yard.Controller.Input.ReleaseOnScreen();
+        yard.Controller.Input.BrakeHeld = true;
+        Assert.True(yard.Host.RunUntil(() => yard.Controller.CurrentSpeedKmh < 0.1f, 400));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-20f)]
+    [InlineData(0f)]
+    public void A_top_speed_that_is_not_a_positive_number_is_refused_with_one_log_line(float bad)
+    {
+        using var yard = new DrivingYard();
+        yard.Controller.MaxSpeedKmh = bad;
+        yard.Host.Input.Hold(Key.W);
+
+        yard.RunSeconds(2f);
+
+        Assert.Equal(100f, yard.Controller.MaxSpeedKmh);
+        Assert.Single(yard.Host.Loop.Log.Lines, l => l.Contains("Top speed", StringComparison.Ordinal));
+        Assert.True(yard.Controller.CurrentSpeedKmh > 5f);
+    }
+}
