@@ -17,6 +17,7 @@ public sealed class MinimapOverlay : Component
 {
     private const float RimMargin = 8f;
     private readonly List<MinimapIcon> _icons = [];
+    private readonly MinimapBuildings _buildings = new();
     private MinimapRegistry _registry = null!;
     private Canvas? _canvas;
     private MinimapRaster? _raster;
@@ -40,6 +41,12 @@ public sealed class MinimapOverlay : Component
 
     /// <summary>The frame round the map.</summary>
     public Color FrameColor { get; set; } = new(0.1f, 0.1f, 0.12f);
+
+    /// <summary>Footprints of static solid colliders (walls, buildings).</summary>
+    public Color BuildingColor { get; set; } = new(0.78f, 0.74f, 0.66f);
+
+    /// <summary>Whether static solid box colliders are drawn as buildings, gathered each time the overlay is shown.</summary>
+    public bool DrawStaticColliders { get; set; } = true;
 
     /// <summary>The target's arrow.</summary>
     public Color ArrowColor { get; set; } = new(0.2f, 0.6f, 1f);
@@ -94,6 +101,13 @@ public sealed class MinimapOverlay : Component
     protected override void OnEnable()
     {
         if (_canvas is not null) _canvas.Enabled = true;
+        RefreshBuildings();
+    }
+
+    /// <summary>Gathers the static colliders' footprints again (after level objects were switched on or off).</summary>
+    public void RefreshBuildings()
+    {
+        if (DrawStaticColliders) _buildings.Gather(Loop.Scenes.Current);
     }
 
     /// <inheritdoc />
@@ -142,6 +156,7 @@ public sealed class MinimapOverlay : Component
         var raster = _raster!;
         raster.Clear(Background);
         PaintAreas(raster);
+        PaintBuildings(raster);
         var outline = new Color(0.05f, 0.05f, 0.05f);
         for (var i = 0; i < _icons.Count; i++)
         {
@@ -158,22 +173,38 @@ public sealed class MinimapOverlay : Component
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         var areas = _registry.Areas;
-        var limit = Pixels;
         for (var i = 0; i < areas.Count; i++)
         {
             var area = areas[i];
             if (!area.IsActiveAndEnabled) continue;
             area.GetCorners(corners);
-            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-            for (var k = 0; k < 4; k++)
-            {
-                corners[k] = _view.ToPixel(corners[k]);
-                minX = MathF.Min(minX, corners[k].X); maxX = MathF.Max(maxX, corners[k].X);
-                minY = MathF.Min(minY, corners[k].Y); maxY = MathF.Max(maxY, corners[k].Y);
-            }
-            if (maxX < 0 || maxY < 0 || minX > limit || minY > limit) continue;
-            raster.FillConvex(corners, area.Color);
+            for (var k = 0; k < 4; k++) corners[k] = _view.ToPixel(corners[k]);
+            PaintQuad(raster, corners, area.Color);
         }
+    }
+
+    private void PaintBuildings(MinimapRaster raster)
+    {
+        if (!DrawStaticColliders) return;
+        Span<Vector2> quad = stackalloc Vector2[4];
+        var corners = _buildings.Corners;
+        for (var i = 0; i + 3 < corners.Count; i += 4)
+        {
+            for (var k = 0; k < 4; k++) quad[k] = _view.ToPixel(corners[i + k]);
+            PaintQuad(raster, quad, BuildingColor);
+        }
+    }
+
+    private void PaintQuad(MinimapRaster raster, Span<Vector2> quad, Color color)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (var k = 0; k < quad.Length; k++)
+        {
+            minX = MathF.Min(minX, quad[k].X); maxX = MathF.Max(maxX, quad[k].X);
+            minY = MathF.Min(minY, quad[k].Y); maxY = MathF.Max(maxY, quad[k].Y);
+        }
+        if (maxX < 0 || maxY < 0 || minX > Pixels || minY > Pixels) return;
+        raster.FillConvex(quad, color);
     }
 
     private void PaintArrow(MinimapRaster raster, Color outline)

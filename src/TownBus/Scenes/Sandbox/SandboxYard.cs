@@ -9,8 +9,8 @@ namespace TownBus.Scenes.Sandbox;
 
 /// <summary>
 /// The sandbox's walled yard: asphalt, a row of painted bays along the north wall, a cone slalom in the
-/// west, and in the east a block with a one-way road round it for the traffic. Everything is also drawn
-/// on the minimap.
+/// west, and in the east a block with a one-way road round it for the traffic. The ground, road and bays
+/// are minimap areas; the minimap draws the walls and the depot from their colliders.
 /// </summary>
 public static class SandboxYard
 {
@@ -83,10 +83,6 @@ public static class SandboxYard
             var from = corners[i];
             var to = corners[(i + 1) % 4];
             Obstacles.Wall(yard, from, to, 2.2f, 0.6f);
-            var mid = (from + to) / 2f;
-            var length = Vector3.Distance(from, to) + 0.6f;
-            var size = i % 2 == 0 ? new Vector2(length, 0.8f) : new Vector2(0.8f, length);
-            Area(yard, "WallMap", mid, size, new Color(0.85f, 0.83f, 0.78f), 3);
         }
     }
 
@@ -111,7 +107,6 @@ public static class SandboxYard
         var block = yard.CreateChild("Depot", centre);
         block.IsStatic = true;
         Obstacles.Wall(block, new Vector3(0, 0, -size.Z / 2), new Vector3(0, 0, size.Z / 2), size.Y, size.X);
-        Area(block, "DepotMap", Vector3.Zero, new Vector2(size.X, size.Z), new Color(0.62f, 0.42f, 0.3f), 2);
         Shapes.Box(block, "Kerb", new Vector3(0, 0.08f, 0), new Vector3(size.X + 1f, 0.16f, size.Z + 1f), Concrete);
     }
 
