@@ -22,6 +22,11 @@ public sealed class MinimapTests : IDisposable
             _overlay.Target = _bus;
             _bay = Marker(scene, "Bay", new Vector3(10, 0, 20));
             _pump = Marker(scene, "Pump", new Vector3(-15, 0, -5));
+            Solid(scene, "Wall", trigger: false, body: null);
+            Solid(scene, "BayZone", trigger: true, body: null);
+            Solid(scene, "TrafficCar", trigger: false, body: true);
+            Solid(scene, "Cone", trigger: false, body: false);
+            Solid(scene, "HiddenWall", trigger: false, body: null).SetActive(false);
         });
         _host.Start("Map");
         _host.Step();
@@ -91,6 +96,29 @@ public sealed class MinimapTests : IDisposable
         Assert.False(canvas.Enabled);
         _overlay.Enabled = true;
         Assert.True(canvas.Enabled);
+    }
+
+    [Fact]
+    public void Only_solid_static_colliders_that_are_active_when_the_map_is_shown_are_drawn_as_buildings()
+    {
+        Assert.Equal(1, _overlay.Buildings.Count);
+        Assert.Equal(new Vector2(29, 39), _overlay.Buildings.Corners[0]);
+
+        _overlay.Enabled = false;
+        _host.Loop.Scenes.Current.Find("HiddenWall")!.SetActive(true);
+        _overlay.Enabled = true;
+        Assert.Equal(2, _overlay.Buildings.Count);
+    }
+
+    private static GameObject Solid(Scene scene, string name, bool trigger, bool? body)
+    {
+        var o = scene.CreateObject(name);
+        o.Transform.Position = new Vector3(30, 0, 40);
+        if (body is bool kinematic) o.AddComponent<TownBus.Engine.Physics.Rigidbody>().IsKinematic = kinematic;
+        var box = o.AddComponent<TownBus.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(2, 1, 2);
+        box.IsTrigger = trigger;
+        return o;
     }
 
     private static MinimapMarker Marker(Scene scene, string name, Vector3 at)

@@ -61,6 +61,9 @@ public sealed class MinimapOverlay : Component
         }
     }
 
+    /// <summary>The footprints drawn as buildings.</summary>
+    public MinimapBuildings Buildings => _buildings;
+
     /// <summary>The arrow's centre in minimap pixels.</summary>
     public Vector2 ArrowPixel { get; private set; }
 
