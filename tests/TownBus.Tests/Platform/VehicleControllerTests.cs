@@ -102,22 +102,35 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
     [InlineData(0.5f, 0f)]
     [InlineData(0.2f, 0f)]
     [InlineData(0.5f, 35f)]
-    public void A_bus_hitting_a_wall_at_top_speed_stays_on_its_side(float thickness, float wallYaw)
+    [InlineData(0.3f, 70f)]
+    public void A_bus_hitting_a_wall_at_top_speed_never_gets_into_it(float thickness, float wallYaw)
     {
         const float wallZ = 30f;
         using var yard = new DrivingYard(scene =>
-            DrivingYard.Wall(scene, new Vector3(0, 1.5f, wallZ), new Vector3(40f, 3f, thickness), wallYaw));
+            DrivingYard.Wall(scene, new Vector3(0, 1.5f, wallZ), new Vector3(400f, 3f, thickness), wallYaw));
         yard.Launch(100f);
         yard.Host.Input.Hold(Key.W);
-
-        yard.RunSeconds(4f);
-
-        // The wall's face along its own normal: the bus's centre must still be on the near side.
         var normal = Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, wallYaw * MathF.PI / 180f));
-        var side = Vector3.Dot(yard.Position - new Vector3(0, 0, wallZ), normal);
-        output.WriteLine($"wall {thickness} m at {wallYaw}°: bus centre {side:F2} m in front of it");
-        Assert.True(side > thickness / 2f + 1.2f, $"the bus is {side:F2} m from the wall's midline");
-        Assert.True(yard.Controller.CurrentSpeedKmh < 30f, "the bus is still going fast");
+        var deepest = float.MaxValue;
+
+        for (var i = 0; i < 200; i++)
+        {
+            yard.Host.Step();
+            deepest = MathF.Min(deepest, NearestCornerGap(yard, new Vector3(0, 0, wallZ), normal) - thickness / 2f);
+        }
+
+        output.WriteLine($"wall {thickness} m at {wallYaw}°: closest corner {deepest:F3} m from its face");
+        Assert.True(deepest > -0.1f, $"a corner of the bus went {-deepest:F2} m into the wall");
+        if (wallYaw == 0f) Assert.True(yard.Controller.CurrentSpeedKmh < 5f, "head on, the wall should hold the bus");
+    }
+
+    private static float NearestCornerGap(DrivingYard yard, Vector3 wallPoint, Vector3 normal)
+    {
+        var nearest = float.MaxValue;
+        foreach (var x in new[] { -1.3f, 1.3f })
+            foreach (var z in new[] { -5.5f, 5.5f })
+                nearest = MathF.Min(nearest, Vector3.Dot(yard.Bus.Transform.TransformPoint(new Vector3(x, 0, z)) - wallPoint, normal));
+        return nearest;
     }
 
     [Fact]
