@@ -23,10 +23,13 @@ internal static class BodySync
         var t = rb.Transform;
         var fromTarget = rb.PositionTarget.HasValue || rb.RotationTarget.HasValue;
         if (!fromTarget && t.Version == rb.SyncedVersion) return;
-        var target = GroundPlane.ToPlane(rb.PositionTarget ?? t.Position);
-        var angle = GroundPlane.AngleOf(rb.RotationTarget ?? t.Rotation);
+        var position = rb.PositionTarget ?? t.Position;
+        var rotation = rb.RotationTarget ?? t.Rotation;
         rb.ClearTargets();
         rb.SyncedVersion = t.Version;
+        if (rb.Refused(GroundPlane.IsFinite(position) && GroundPlane.IsFinite(rotation), "place")) return;
+        var target = GroundPlane.ToPlane(position);
+        var angle = GroundPlane.AngleOf(rotation);
         var move = target - body.Position;
         var turn = GroundPlane.Wrap(angle - body.Rotation);
         if (rb.IsKinematic && move.Length() <= MaxSweep && MathF.Abs(turn) <= MaxTurn)

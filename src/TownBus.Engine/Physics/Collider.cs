@@ -71,6 +71,8 @@ public abstract class Collider : Component
 
     internal bool WarnedShapeless { get; set; }
 
+    internal bool WarnedBadPlace { get; set; }
+
     /// <summary>The layer filter must be set again (new fixture or new layer).</summary>
     internal bool FilterDirty { get; set; } = true;
 

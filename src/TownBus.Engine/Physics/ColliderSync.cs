@@ -35,6 +35,7 @@ internal sealed class ColliderSync
         var host = c.Owner?.Transform ?? c.Transform;
         var hostPosition = host.Position;
         var hostAngle = GroundPlane.AngleOf(host.Rotation);
+        if (!IsUsable(c, hostPosition, hostAngle)) return c.Fixture is not null;
         if (c.StaticBody is { } staticBody) PlaceStatic(staticBody, hostPosition, hostAngle);
         var shape = WithMinimumSize(c, Measure(c, hostPosition, hostAngle));
         if (c.Fixture is null || c.ShapeDirty || shape.DiffersFrom(c.Built)) Rebuild(c, shape);
@@ -91,6 +92,24 @@ internal sealed class ColliderSync
         var angle = GroundPlane.Wrap(GroundPlane.AngleOf(t.Rotation) - hostAngle);
         var half = c.HalfSizeFor(GroundPlane.ScaleOf(t.LocalToWorld));
         return new PlaneShape(c.IsCircle, local, angle, half);
+    }
+
+    /// <summary>A place or size that is not a number would poison the solver: it is skipped, logged once per collider.</summary>
+    private bool IsUsable(Collider c, Vector3 hostPosition, float hostAngle)
+    {
+        var m = c.Transform.LocalToWorld;
+        var finite = GroundPlane.IsFinite(hostPosition) && float.IsFinite(hostAngle)
+            && GroundPlane.IsFinite(m.Translation) && GroundPlane.IsFinite(new Vector3(m.M11, m.M22, m.M33))
+            && GroundPlane.IsFinite(c.Center) && float.IsFinite(c.HalfSizeFor(Vector2.One).X + c.HalfSizeFor(Vector2.One).Y);
+        if (finite) return true;
+        // A body with a bad place has said so itself.
+        var bodyReported = c.Owner is not null && !GroundPlane.IsFinite(hostPosition);
+        if (!c.WarnedBadPlace && !bodyReported)
+        {
+            c.WarnedBadPlace = true;
+            _log.Error($"Collider on '{c.GameObject.Name}' has a place or size that is not a number; it stays where it was.");
+        }
+        return false;
     }
 
     /// <summary>A shape with no size would break the solver: it becomes a sliver, logged once per collider.</summary>

@@ -27,6 +27,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _scratch = [];
     private int _nextId;
     private bool _refilter;
+    private bool _reportedFailure;
 
     internal PhysicsWorld(GameLoop loop)
     {
@@ -65,13 +66,20 @@ public sealed class PhysicsWorld : IDisposable
     public void Step(float dt)
     {
         if (dt <= 0f) return;
-        SyncBeforeStep(dt);
         _solids.Begun.Clear();
-        try { _world.Step(dt); }
-        catch (Exception e) { _loop.Log.Error($"Physics step failed: {e.Message}"); }
-        for (var i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].Body!.Enabled) BodySync.AfterStep(_bodies[i]);
-        _triggers.Collect(_movers);
+        try
+        {
+            SyncBeforeStep(dt);
+            _world.Step(dt);
+            for (var i = 0; i < _bodies.Count; i++)
+                if (_bodies[i].Body!.Enabled) BodySync.AfterStep(_bodies[i]);
+            _triggers.Collect(_movers);
+        }
+        catch (Exception e)
+        {
+            if (!_reportedFailure) _loop.Log.Error($"Physics step failed (later failures are not logged): {e}");
+            _reportedFailure = true;
+        }
         Dispatch();
     }
 

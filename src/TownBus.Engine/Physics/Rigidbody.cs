@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     private float _angularDamping;
     private bool _freezeRotation;
     private bool _isBullet;
+    private bool _reportedBadInput;
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass
@@ -56,7 +57,7 @@ public sealed class Rigidbody : Component
         get => Body is null || _isKinematic ? _velocity : GroundPlane.ToWorld(Body.LinearVelocity, 0f);
         set
         {
-            if (_isKinematic) return;
+            if (_isKinematic || Refused(GroundPlane.IsFinite(value), "velocity")) return;
             _velocity = value with { Y = 0f };
             if (Body is null) return;
             Body.LinearVelocity = GroundPlane.ToPlane(value);
@@ -70,7 +71,7 @@ public sealed class Rigidbody : Component
         get => Body is null || _isKinematic ? _angularVelocity : -Body.AngularVelocity;
         set
         {
-            if (_isKinematic) return;
+            if (_isKinematic || Refused(float.IsFinite(value), "turn rate")) return;
             _angularVelocity = value;
             if (Body is null) return;
             Body.AngularVelocity = -value;
@@ -144,7 +145,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force through the centre of mass for the next step.</summary>
     public void AddForce(Vector3 force)
     {
-        if (Body is null || _isKinematic) return;
+        if (Body is null || _isKinematic || Refused(GroundPlane.IsFinite(force), "force")) return;
         Body.ApplyForce(GroundPlane.ToPlane(force));
     }
 
@@ -152,21 +153,28 @@ public sealed class Rigidbody : Component
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
     {
         if (Body is null || _isKinematic) return;
+        if (Refused(GroundPlane.IsFinite(force) && GroundPlane.IsFinite(worldPoint), "force")) return;
         Body.ApplyForce(GroundPlane.ToPlane(force), GroundPlane.ToPlane(worldPoint));
     }
 
     /// <summary>Adds a torque about world up for the next step (positive turns +Z toward +X).</summary>
     public void AddTorque(float torque)
     {
-        if (Body is null || _isKinematic) return;
+        if (Body is null || _isKinematic || Refused(float.IsFinite(torque), "torque")) return;
         Body.ApplyTorque(-torque);
     }
 
     /// <summary>Moves the body to a world position by the next step; a kinematic body sweeps contacts on the way.</summary>
-    public void MovePosition(Vector3 position) => PositionTarget = position;
+    public void MovePosition(Vector3 position)
+    {
+        if (!Refused(GroundPlane.IsFinite(position), "target position")) PositionTarget = position;
+    }
 
     /// <summary>Turns the body to a world rotation by the next step.</summary>
-    public void MoveRotation(Quaternion rotation) => RotationTarget = rotation;
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (!Refused(GroundPlane.IsFinite(rotation), "target rotation")) RotationTarget = rotation;
+    }
 
     /// <summary>Velocity of a world point that moves with the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint)
@@ -184,6 +192,15 @@ public sealed class Rigidbody : Component
 
     /// <inheritdoc />
     protected internal override void OnDestroy() => Loop.Physics.Forget(this);
+
+    /// <summary>True (and one log line per body) when a value is not a number; the solver must never see one.</summary>
+    internal bool Refused(bool finite, string what)
+    {
+        if (finite) return false;
+        if (!_reportedBadInput) Loop.Log.Error($"Rigidbody on '{GameObject.Name}' was given a {what} that is not a number; ignored.");
+        _reportedBadInput = true;
+        return true;
+    }
 
     internal void ClearTargets()
     {
