@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content.Road;
+using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
 using TownBus.Gameplay;
 using TownBus.Level;
@@ -46,6 +47,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
         RoadFittings.Fit(bus.GetComponent<NewLevelDesignG>()!, BusBuilder.Length);
         chase.Target = bus;
         manager.busesAll = bus;
+        for (var i = 0; i < BusSkins.Count; i++) manager.busesMat.Add(BusSkins.Create(i));
         manager.GameManagerPanels.AddRange(ui.Panels);
         manager.WarningPanel = ui.Warning;
         manager.textShowNotVideo = ui.NoVideo;
