@@ -1,3 +1,4 @@
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Scenes.Ads;
 using TownBus.Scenes.Boot;
@@ -11,6 +12,9 @@ namespace TownBus.Scenes;
 /// <summary>The game's scene list. The order is part of the game: scenes are also loaded by position.</summary>
 public static class GameScenes
 {
+    /// <summary>The gameplay scene on the road yard.</summary>
+    public const string RoadYardSceneName = "RoadYard";
+
     /// <summary>Appends every scene of the game to the loop's scene list, in order.</summary>
     public static void Register(GameLoop loop, bool debugKeys = false)
     {
@@ -22,5 +26,7 @@ public static class GameScenes
         loop.Scenes.Add(SandboxScene.Name, SandboxScene.Build);
         loop.Scenes.Add(AdsBenchSceneBuilder.SceneName, AdsBenchSceneBuilder.Build);
         loop.Scenes.Add(DemoScene.Name, DemoScene.Build);
+        // The gameplay scene on the road yard: every level's road laid out as bays, for trying the rules.
+        loop.Scenes.Add(RoadYardSceneName, new GamePlaySceneBuilder(new RoadYardLevels(), debugKeys).Build);
     }
 }

@@ -41,13 +41,17 @@ internal sealed class RoadGame : IDisposable
     public string LogText => string.Join("\n", Loop.Log.Lines);
 
     /// <summary>Loads "GamePlay" on <paramref name="levelIndex"/> with the fixture level and runs its first frame.</summary>
-    public static RoadGame Start(int levelIndex, Action<GameObject, GameObject> buildLevel, bool drive = true)
+    public static RoadGame Start(int levelIndex, Action<GameObject, GameObject> buildLevel, bool drive = true) =>
+        Start(levelIndex, new FixtureLevels(levelIndex, buildLevel), drive);
+
+    /// <summary>Loads "GamePlay" on <paramref name="levelIndex"/> with the given content and runs its first frame.</summary>
+    public static RoadGame Start(int levelIndex, ILevelContent content, bool drive = true)
     {
         MainMenuScript.levels_counter = levelIndex;
         MainMenuScript.counterCars = 0;
         var host = new HeadlessHost(frameTime: GameTime.FixedDeltaTime);
         host.Loop.Scenes.Add("Boot", _ => { });
-        host.Loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(new FixtureLevels(levelIndex, buildLevel)).Build);
+        host.Loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(content).Build);
         host.Start(GamePlaySceneBuilder.SceneName);
         var game = new RoadGame(host);
         host.Step();

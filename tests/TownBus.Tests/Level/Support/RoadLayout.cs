@@ -14,11 +14,7 @@ internal sealed class RoadLayout
 {
     public const float Spacing = 30f;
 
-    public static readonly string[] Holders =
-    [
-        Tags.ActiveTheDropPassPoint, Tags.ActiveTheDropPassPoint1, Tags.ActiveTheDropPassPoint2,
-        Tags.ActiveTheDropPassPoint3, Tags.ActiveTheDropPassPoint4,
-    ];
+    public static readonly string[] Holders = LevelRoads.Holders;
 
     private readonly string[] _kinds;
 
