@@ -1,17 +1,25 @@
 using System.Numerics;
 using TownBus.Engine.Core;
+using TownBus.Engine.Rendering;
 
 namespace TownBus.Content;
 
-/// <summary>Low-poly pieces the level content is made of: child objects with a box or cylinder look.</summary>
+/// <summary>
+/// Low-poly pieces the level content is made of: child objects with a box or cylinder look. Pieces share
+/// one unit mesh per shape and one material per colour, so static pieces of a colour merge into one batch.
+/// </summary>
 public static class Shapes
 {
+    private static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One, "UnitBox");
+    private static readonly Mesh UnitCylinder = new MeshBuilder().AddCylinder(new Vector3(0, -0.5f, 0), 0.5f, 1f, 12).Build("UnitCylinder");
+    private static readonly Dictionary<Color, Material> Paints = [];
+
     /// <summary>A box of <paramref name="size"/> centred at <paramref name="localPosition"/>.</summary>
     public static GameObject Box(GameObject parent, string name, Vector3 localPosition, Vector3 size, Color color)
     {
         var piece = parent.CreateChild(name, localPosition);
         piece.Transform.LocalScale = size;
-        _ = color;
+        Look(piece, UnitBox, color);
         return piece;
     }
 
@@ -20,7 +28,29 @@ public static class Shapes
     {
         var piece = parent.CreateChild(name, localPosition + new Vector3(0, height / 2, 0));
         piece.Transform.LocalScale = new Vector3(radius * 2, height, radius * 2);
-        _ = color;
+        Look(piece, UnitCylinder, color);
         return piece;
+    }
+
+    /// <summary>The shared material of a colour.</summary>
+    public static Material Paint(Color color)
+    {
+        lock (Paints)
+        {
+            if (!Paints.TryGetValue(color, out var material))
+            {
+                material = new Material($"Paint{Paints.Count}", color);
+                Paints[color] = material;
+            }
+            return material;
+        }
+    }
+
+    private static void Look(GameObject piece, Mesh mesh, Color color)
+    {
+        piece.IsStatic = piece.Parent?.IsStatic ?? false;
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = Paint(color);
     }
 }

@@ -8,7 +8,7 @@ namespace TownBus.Content.Vehicles;
 
 /// <summary>
 /// The player's bus: a dynamic body with an 11 m × 2.6 m box, the vehicle controller and the low-poly
-/// model. Level fittings (nose sensor, level controller) are added by the level's own builder.
+/// model (<see cref="BusModel"/>, in the first livery). Level fittings (nose sensor, level controller) are added by the level's own builder.
 /// </summary>
 public static class Bus
 {
@@ -28,6 +28,7 @@ public static class Bus
         bus.Tag = Tags.Player;
         bus.Transform.SetPositionAndRotation(position, MathUtil.Yaw(yawDegrees));
         Equip(bus);
+        BusModel.Build(bus, BusSkins.Create(0));
         return bus;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
+using TownBus.Engine.Rendering;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Traffic;
 using TownBus.Platform.Vehicles;
@@ -30,8 +31,13 @@ public static class SandboxScene
         TrafficCarOnLoop(traffic, "TrafficCarBlue", SandboxYard.TrafficLoop[2] + new Vector3(0, 0, 12), 0f, new Color(0.15f, 0.3f, 0.8f), 6f);
 
         var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainTag;
         camera.Transform.Position = bus.Transform.Position + new Vector3(0, 6, -14);
+        camera.AddComponent<Camera>();
         camera.AddComponent<ChaseCamera>().Target = bus;
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, 150, 0));
+        sun.AddComponent<DirectionalLight>();
 
         var minimap = scene.CreateObject("Minimap").AddComponent<MinimapOverlay>();
         minimap.Target = bus;

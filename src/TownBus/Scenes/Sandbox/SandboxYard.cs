@@ -43,6 +43,9 @@ public static class SandboxYard
     {
         var yard = scene.CreateObject("Yard");
         yard.IsStatic = true;
+        var sky = scene.CreateObject("Grass");
+        sky.IsStatic = true;
+        Shapes.Box(sky, "Field", new Vector3(0, -0.12f, 0), new Vector3(400, 0.1f, 400), new Color(0.36f, 0.52f, 0.28f));
         Ground(yard);
         Walls(yard);
         GameObject? marked = null;
@@ -89,6 +92,7 @@ public static class SandboxYard
     private static GameObject Bay(GameObject yard, int index, Vector3 centre)
     {
         var bay = yard.CreateChild($"Bay{index + 1}", centre);
+        bay.IsStatic = true;
         const float line = 0.15f;
         Shapes.Box(bay, "LineLeft", new Vector3(BayWidth / 2, 0.015f, 0), new Vector3(line, 0.02f, BayLength), Paint);
         Shapes.Box(bay, "LineRight", new Vector3(-BayWidth / 2, 0.015f, 0), new Vector3(line, 0.02f, BayLength), Paint);
