@@ -2,6 +2,7 @@ using TownBus.Engine.Core;
 using TownBus.Platform.Analytics;
 using TownBus.Platform.Desktop;
 using TownBus.Platform.Messaging;
+using TownBus.Platform.Share;
 using TownBus.Scenes;
 using TownBus.State;
 
@@ -10,12 +11,15 @@ namespace TownBus;
 /// <summary>Prepares a loop to run the game: scene list, services and the choices given on the command line.</summary>
 public static class GameSetup
 {
-    /// <summary>Registers the scenes and services and applies <c>--level</c> and <c>--bus</c>.</summary>
-    public static void Apply(GameLoop loop, LaunchOptions options, IAnalyticsClient analytics)
+    /// <summary>
+    /// Registers the scenes and services and applies <c>--level</c>, <c>--bus</c> and <c>--push-message</c>.
+    /// <paramref name="clipboard"/> is the system's when a window is open; otherwise sharing keeps its own.
+    /// </summary>
+    public static void Apply(GameLoop loop, LaunchOptions options, IAnalyticsClient analytics, IClipboard? clipboard = null)
     {
         GameScenes.Register(loop, options.Debug);
         loop.Services.Set(analytics);
-        DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log));
+        DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard);
         if (options.PushMessage is { } message)
             (loop.Services.Get<IPushMessagingClient>() as LocalPushMessagingClient)?.Deliver("command line", message);
         if (options.Level is int level) MainMenuScript.levels_counter = level;

@@ -2,6 +2,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
 using TownBus.Platform.Analytics;
+using TownBus.Platform.Share;
 
 namespace TownBus;
 
@@ -53,7 +54,7 @@ public static class Program
             {
                 var saved = false;
                 host.Renderer!.ScreenshotSaved += _ => saved = true;
-                GameSetup.Apply(host.Loop, options, analytics);
+                GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
                 host.Start(options.Scene);
                 host.Run();
                 return options.Screenshot is null || saved ? 0 : 1;

@@ -29,10 +29,14 @@ public static class BannerPlaceholder
         var frame = UiBuilder.Image(overlay, $"Banner {size.Width}x{size.Height} {position}", Anchor(position), Vector2.Zero, pixels, Frame).GameObject;
         var face = pixels - new Vector2(6, 6);
         var inner = UiBuilder.Image(frame, "Face", UiAnchor.Center, Vector2.Zero, face, Fill).GameObject;
-        var fontSize = Math.Clamp(pixels.Y * 0.28f, 12f, 30f);
-        var caption = pixels.Y >= 3 * fontSize
+        var tall = pixels.Y >= 80;
+        var caption = tall
             ? $"AD  {size.Width} x {size.Height}\nHouse ad placeholder\nTownBus - park like a pro!"
             : $"AD {size.Width}x{size.Height} - house ad placeholder";
+        // Fit the longest line across and every line down; a glyph is about 0.6 of the size wide.
+        var longest = tall ? 26 : caption.Length;
+        var lines = tall ? 3 : 1;
+        var fontSize = Math.Clamp(MathF.Min((face.X - 12) / (longest * 0.6f), face.Y * 0.8f / lines), 10f, 30f);
         UiBuilder.Label(inner, "Caption", caption, UiAnchor.Center, Vector2.Zero, face, fontSize);
         frame.Name += string.IsNullOrEmpty(adUnitId) ? " (no unit)" : "";
         frame.SetActive(false);
