@@ -98,9 +98,10 @@ internal sealed class ColliderSync
     private bool IsUsable(Collider c, Vector3 hostPosition, float hostAngle)
     {
         var m = c.Transform.LocalToWorld;
+        var size = c.HalfSizeFor(Vector2.One);
         var finite = GroundPlane.IsFinite(hostPosition) && float.IsFinite(hostAngle)
             && GroundPlane.IsFinite(m.Translation) && GroundPlane.IsFinite(new Vector3(m.M11, m.M22, m.M33))
-            && GroundPlane.IsFinite(c.Center) && float.IsFinite(c.HalfSizeFor(Vector2.One).X + c.HalfSizeFor(Vector2.One).Y);
+            && GroundPlane.IsFinite(c.Center) && float.IsFinite(size.X + size.Y);
         if (finite) return true;
         // A body with a bad place has said so itself.
         var bodyReported = c.Owner is not null && !GroundPlane.IsFinite(hostPosition);

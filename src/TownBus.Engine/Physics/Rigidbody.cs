@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
         get => _mass;
         set
         {
+            if (Refused(float.IsFinite(value), "mass")) return;
             _mass = MathF.Max(value, 1e-3f);
             MassDirty = true;
         }
@@ -85,6 +86,7 @@ public sealed class Rigidbody : Component
         get => _linearDamping;
         set
         {
+            if (Refused(float.IsFinite(value), "damping")) return;
             _linearDamping = MathF.Max(value, 0f);
             if (Body is not null) Body.LinearDamping = _linearDamping;
         }
@@ -96,6 +98,7 @@ public sealed class Rigidbody : Component
         get => _angularDamping;
         set
         {
+            if (Refused(float.IsFinite(value), "damping")) return;
             _angularDamping = MathF.Max(value, 0f);
             if (Body is not null) Body.AngularDamping = _angularDamping;
         }

@@ -74,13 +74,14 @@ public sealed class ShapeTests
         Assert.Equal(1, probeLog.Exits);
     }
 
-    public enum BadInput { NaNVelocity, NaNBodyPlace, NaNZonePlace, InfiniteForce }
+    public enum BadInput { NaNVelocity, NaNBodyPlace, NaNZonePlace, InfiniteForce, NaNMass }
 
     [Theory]
     [InlineData(BadInput.NaNVelocity)]
     [InlineData(BadInput.NaNBodyPlace)]
     [InlineData(BadInput.NaNZonePlace)]
     [InlineData(BadInput.InfiniteForce)]
+    [InlineData(BadInput.NaNMass)]
     public void A_value_that_is_not_a_number_is_logged_once_and_the_world_goes_on(BadInput input)
     {
         Rigidbody bad = null!;
@@ -102,7 +103,8 @@ public sealed class ShapeTests
                 case BadInput.NaNVelocity: bad.Velocity = new Vector3(float.NaN, 0, 0); break;
                 case BadInput.NaNBodyPlace: bad.Transform.Position = new Vector3(float.NaN, 0, 0); break;
                 case BadInput.NaNZonePlace: badZone.Transform.Position = new Vector3(0, 0, float.PositiveInfinity); break;
-                default: bad.AddForce(new Vector3(float.PositiveInfinity, 0, 0)); break;
+                case BadInput.InfiniteForce: bad.AddForce(new Vector3(float.PositiveInfinity, 0, 0)); break;
+                default: bad.Mass = float.NaN; break;
             }
             host.Run(5);
         }
