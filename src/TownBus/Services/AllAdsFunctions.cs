@@ -164,7 +164,7 @@ public sealed class AllAdsFunctions : Component
         var client = Client();
         if (client is null) return;
         interstitial = client.CreateInterstitial(interstitialID);
-        interstitial.LoadAd(createAdRequest());
+        interstitial.LoadAd(new AdRequest());
         interstitial.OnAdClosed += networkAdClosed;
         interstitial.OnAdLoaded += OnInterstitialLoaded;
     }
@@ -239,7 +239,7 @@ public sealed class AllAdsFunctions : Component
         var client = Client();
         if (client is null) return (null, null);
         var banner = client.CreateBanner(id, size, position);
-        var plain = createAdRequest();
+        var plain = new AdRequest();
         banner.LoadAd(plain);
         banner.Hide();
         return (banner, plain);
