@@ -215,9 +215,9 @@ public sealed class MinimapOverlay : Component
         var dir = MinimapView.Direction(ArrowHeadingDeg);
         var side = new Vector2(-dir.Y, dir.X);
         Span<Vector2> tri = stackalloc Vector2[3];
-        Triangle(tri, ArrowPixel, dir, side, 11f);
+        Triangle(tri, ArrowPixel, dir, side, 13f);
         raster.FillConvex(tri, outline);
-        Triangle(tri, ArrowPixel, dir, side, 8f);
+        Triangle(tri, ArrowPixel, dir, side, 10f);
         raster.FillConvex(tri, ArrowColor);
     }
 

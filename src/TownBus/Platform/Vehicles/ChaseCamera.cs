@@ -5,17 +5,23 @@ using TownBus.Engine.Input;
 namespace TownBus.Platform.Vehicles;
 
 /// <summary>
-/// Follows <see cref="Target"/> from behind and above, easing after it and looking a little into the turn
-/// it is making. C switches to a view straight down from above (target's nose up the screen) and back.
+/// Follows <see cref="Target"/> from behind and above. The camera keeps its distance (no lag at speed) but
+/// swings round smoothly, and in a turn it swings a little ahead of the bus so the view opens into the
+/// turn. C switches to a view straight down from above (target's nose up the screen) and back.
 /// Disabled (Enabled = false), it leaves the camera where it is; enabled again, it eases back from there.
 /// Put it on the camera's own object.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
     private const float TopDownPitch = 90f * MathUtil.Deg2Rad;
+    private const float MaxLead = 25f * MathUtil.Deg2Rad;
     private float _yaw;
     private float _lastTargetYaw;
     private float _turn;
+    private Vector3 _offset;
+    private Vector3 _look;
+    private bool _resync = true;
+    private bool _catchUp;
     private bool _snap = true;
 
     /// <summary>The object followed.</summary>
@@ -30,11 +36,11 @@ public sealed class ChaseCamera : Component
     /// <summary>How far ahead of the target the camera looks, metres.</summary>
     public float LookAhead { get; set; } = 5f;
 
-    /// <summary>Sideways look into a turn, metres per rad/s of the target's turn rate.</summary>
-    public float TurnLook { get; set; } = 6f;
+    /// <summary>How far ahead the view swings in a turn: seconds of the target's turn rate (at most 25°).</summary>
+    public float TurnLead { get; set; } = 0.6f;
 
     /// <summary>Height of the top-down view, metres.</summary>
-    public float TopDownHeight { get; set; } = 38f;
+    public float TopDownHeight { get; set; } = 30f;
 
     /// <summary>How quickly the camera catches up (per second); higher is tighter.</summary>
     public float Stiffness { get; set; } = 4f;
@@ -46,39 +52,53 @@ public sealed class ChaseCamera : Component
     public void Snap() => _snap = true;
 
     /// <inheritdoc />
+    protected override void OnEnable() => _resync = true;
+
+    /// <inheritdoc />
     protected override void LateUpdate()
     {
         if (Target is null || Target.IsDestroyed) return;
-        if (Loop.Input.IsKeyPressed(Key.C)) TopDown = !TopDown;
+        if (Loop.Input.IsKeyPressed(Key.C))
+        {
+            TopDown = !TopDown;
+            _catchUp = true;
+        }
         var dt = Time.DeltaTime;
         var targetYaw = MathUtil.YawOf(Target.Transform.Rotation) * MathUtil.Deg2Rad;
         TrackTurn(targetYaw, dt);
-        var blend = _snap ? 1f : 1f - MathF.Exp(-Stiffness * dt);
-        _yaw = _snap ? targetYaw : LerpAngle(_yaw, targetYaw, 1f - MathF.Exp(-Stiffness * 0.8f * dt));
+        var ease = _snap ? 1f : 1f - MathF.Exp(-Stiffness * dt);
+        var lead = Math.Clamp(_turn * TurnLead, -MaxLead, MaxLead);
+        _yaw = _snap ? targetYaw : LerpAngle(_yaw, targetYaw + lead, ease);
+        var target = Target.Transform.Position;
+        var (offset, rotation) = TopDown ? TopDownPose(targetYaw) : ChasePose();
+        // Easing the offset from the target, not the position, keeps the distance at any speed.
+        if (_resync) _offset = Transform.Position - target;
+        _catchUp |= _resync;
+        _resync = false;
+        // The swing is smoothed by the yaw already; the offset eases gently only when catching up after a switch.
+        var rate = _catchUp ? Stiffness : 3f * Stiffness;
+        _offset = _snap ? offset : Vector3.Lerp(_offset, offset, 1f - MathF.Exp(-rate * dt));
+        if (Vector3.DistanceSquared(_offset, offset) < 0.1f) _catchUp = false;
+        // The chase view aims from where the camera really is, so its aim never trails its position.
+        if (!TopDown) rotation = MathUtil.LookRotation(target + _look - (target + _offset), Vector3.UnitY);
+        else if (!_snap) rotation = Quaternion.Slerp(Transform.Rotation, rotation, ease);
+        Transform.SetPositionAndRotation(target + _offset, rotation);
         _snap = false;
-
-        var (position, rotation) = TopDown ? TopDownPose(targetYaw) : ChasePose();
-        Transform.SetPositionAndRotation(
-            Vector3.Lerp(Transform.Position, position, blend),
-            Quaternion.Slerp(Transform.Rotation, rotation, blend));
     }
 
-    private (Vector3, Quaternion) ChasePose()
+    private (Vector3 Offset, Quaternion Rotation) ChasePose()
     {
-        var target = Target!.Transform.Position;
         var forward = new Vector3(MathF.Sin(_yaw), 0, MathF.Cos(_yaw));
-        var left = new Vector3(MathF.Cos(_yaw), 0, -MathF.Sin(_yaw));
-        var position = target - forward * Distance + Vector3.UnitY * Height;
-        var look = target + Vector3.UnitY * 1.5f + forward * LookAhead + left * (_turn * TurnLook);
-        return (position, MathUtil.LookRotation(look - position, Vector3.UnitY));
+        var offset = -forward * Distance + Vector3.UnitY * Height;
+        _look = Vector3.UnitY * 1.5f + forward * LookAhead;
+        return (offset, Quaternion.Identity);
     }
 
-    private (Vector3, Quaternion) TopDownPose(float targetYaw)
+    private (Vector3 Offset, Quaternion Rotation) TopDownPose(float targetYaw)
     {
-        var position = Target!.Transform.Position + Vector3.UnitY * TopDownHeight;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, targetYaw)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, TopDownPitch);
-        return (position, rotation);
+        return (Vector3.UnitY * TopDownHeight, rotation);
     }
 
     // Turn rate from the target's own heading change, so it works for any body, kinematic or not.
