@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Engine.Core;
 using TownBus.Engine.Input;
 using TownBus.Platform.Vehicles;
 using Xunit.Abstractions;
@@ -185,5 +186,25 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
         Assert.Equal(100f, yard.Controller.MaxSpeedKmh);
         Assert.Single(yard.Host.Loop.Log.Lines, l => l.Contains("Top speed", StringComparison.Ordinal));
         Assert.True(yard.Controller.CurrentSpeedKmh > 5f);
+    }
+
+    [Theory]
+    [InlineData(Key.D, -1)]
+    [InlineData(Key.A, 1)]
+    public void The_front_wheels_steer_to_the_side_asked_and_all_wheels_roll(Key steer, int yawSign)
+    {
+        using var yard = new DrivingYard();
+        yard.Host.Input.Hold(Key.W);
+        yard.Host.Input.Hold(steer);
+
+        yard.RunSeconds(0.7f);
+
+        var front = yard.Bus.Children.Where(c => c.Name == "FrontWheel").ToList();
+        var rear = yard.Bus.Children.Where(c => c.Name == "RearWheel").ToList();
+        Assert.Equal(2, front.Count);
+        Assert.Equal(2, rear.Count);
+        Assert.All(front, w => Assert.Equal(yawSign, MathF.Sign(MathUtil.Wrap360(MathUtil.YawOf(w.Transform.LocalRotation) + 180f) - 180f)));
+        Assert.All(rear, w => Assert.Equal(Quaternion.Identity, w.Transform.LocalRotation));
+        Assert.All(front.Concat(rear), w => Assert.NotEqual(Quaternion.Identity, w.GetChild(0).Transform.LocalRotation));
     }
 }
