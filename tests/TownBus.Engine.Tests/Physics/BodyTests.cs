@@ -165,6 +165,31 @@ public sealed class BodyTests
         Assert.Single(host.Loop.Log.Lines, l => l.Contains("'flat'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_collider_joins_a_body_added_at_run_time_and_stays_behind_when_the_body_goes()
+    {
+        GameObject crate = null!;
+        ContactRecorder gateLog = null!;
+        using var host = Start(scene =>
+        {
+            crate = Box(scene, "crate", Vector3.Zero, Vector3.One);
+            gateLog = Box(scene, "gate", new Vector3(0, 0, 5), new Vector3(4, 1, 1), trigger: true).AddComponent<ContactRecorder>();
+        });
+        host.Run(5);
+        Assert.Equal(0, gateLog.Enters); // static crate, static gate: they never meet
+
+        var body = Body(crate, kinematic: false, new Vector3(0, 0, 10));
+        host.RunUntil(() => gateLog.Enters == 1, 60);
+        host.Loop.DestroyImmediate(body);
+        var stoppedAt = crate.Transform.Position;
+        host.Run(30);
+
+        Assert.Equal(1, gateLog.CountOf("enter", "crate"));
+        Assert.Equal(stoppedAt, crate.Transform.Position);
+        Assert.Equal(2, host.Loop.Physics.ColliderCount);
+        Assert.Equal(0, host.Loop.Physics.BodyCount);
+    }
+
     private sealed class FreezeOnEnter : Component
     {
         public Vector3? FrozenAt { get; private set; }
