@@ -4,6 +4,7 @@ using TownBus.Platform.Desktop;
 using TownBus.Platform.Messaging;
 using TownBus.Platform.Share;
 using TownBus.Scenes;
+using TownBus.Scenes.Ads;
 using TownBus.State;
 
 namespace TownBus;
@@ -22,7 +23,19 @@ public static class GameSetup
         DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard);
         if (options.PushMessage is { } message)
             (loop.Services.Get<IPushMessagingClient>() as LocalPushMessagingClient)?.Deliver("command line", message);
+        StartServicesOutsideBoot(loop);
         if (options.Level is int level) MainMenuScript.levels_counter = level;
         if (options.Bus is int bus) MainMenuScript.counterCars = bus;
+    }
+
+    // A run that starts past the boot scene (--scene GamePlay) still gets the ad facade and services once.
+    private static void StartServicesOutsideBoot(GameLoop loop)
+    {
+        void OnLoaded(Scene scene)
+        {
+            loop.Scenes.Loaded -= OnLoaded;
+            if (scene.BuildIndex != 0 && scene.Find(AdsManagerBuilder.ObjectName) is null) AdsManagerBuilder.Add(scene);
+        }
+        loop.Scenes.Loaded += OnLoaded;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Scenes.Ads;
 
 namespace TownBus.Scenes.Boot;
 
@@ -17,5 +18,7 @@ public static class BootSceneBuilder
         ScreenPanels.FullScreen(canvas, "Backdrop", ScreenPanels.Backdrop);
         UiBuilder.Label(canvas, "Title", "TownBus", Anchor.Center, Vector2.Zero, new Vector2(800, 120), 72);
         scene.CreateObject("BootLoader").AddComponent<BootPlaceholder>();
+        // The ad facade and the services start-up live here; the facade then persists for the whole run.
+        AdsManagerBuilder.Add(scene);
     }
 }
