@@ -41,7 +41,7 @@ public static class PassengerStop
         Shapes.Box(marker, "SignPlate", new Vector3(0.8f, 2.3f, 0), new Vector3(0.5f, 0.5f, 0.05f), new Color(0.2f, 0.4f, 0.9f, 1f));
         var glow = zone.CreateChild("StopGlow", new Vector3(-1f, 0, DropDistance));
         glow.Tag = Tags.DropPos2;
-        Shapes.Cylinder(glow, "Ring", Vector3.Zero, 1.1f, 0.03f, new Color(1f, 0.9f, 0.2f, 0.6f));
+        Shapes.Cylinder(glow, "Ring", Vector3.Zero, 1.1f, 0.03f, new Color(1f, 0.9f, 0.2f, 1f));
         return zone;
     }
 }

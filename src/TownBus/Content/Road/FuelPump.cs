@@ -24,7 +24,7 @@ public static class FuelPump
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector3(ZoneWidth, 2f, ZoneLength);
         box.IsTrigger = true;
-        Shapes.Box(zone, "LaneMark", new Vector3(0, 0.01f, 0), new Vector3(ZoneWidth, 0.02f, ZoneLength), new Color(0.9f, 0.2f, 0.2f, 0.35f));
+        Shapes.Box(zone, "LaneMark", new Vector3(0, 0.01f, 0), new Vector3(ZoneWidth, 0.02f, ZoneLength), new Color(0.75f, 0.3f, 0.3f, 1f));
         var pump = station.CreateChild("Pump", new Vector3(ZoneWidth / 2 + 0.9f, 0, 0));
         pump.Tag = Tags.EnvCollision;
         pump.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 1.9f, 1.4f);

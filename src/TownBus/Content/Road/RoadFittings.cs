@@ -3,6 +3,7 @@ using TownBus.Actors;
 using TownBus.Content.Passengers;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Engine.Rendering;
 using TownBus.Level;
 using TownBus.State;
 
@@ -33,6 +34,8 @@ public static class RoadFittings
         FacePoses(level);
         if (level.mainCamera is { } camera && camera.GetComponent<CameraLerp>() is null)
         {
+            // The glide moves the camera that draws the scene.
+            if (camera.GetComponent<Camera>() is null) camera.AddComponent<Camera>();
             var glide = camera.AddComponent<CameraLerp>();
             glide.cam_position_speed = GlideRate;
             glide.cam_rotation_speed = GlideRate;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Engine.Core;
+using TownBus.Engine.Rendering;
 using TownBus.Platform.Traffic;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
@@ -29,6 +30,10 @@ public sealed class RoadYardLevels : ILevelContent
     public void BuildWorld(Scene scene)
     {
         var world = scene.CreateObject("Yard");
+        world.IsStatic = true;
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, 150, 0));
+        sun.AddComponent<DirectionalLight>();
         Shapes.Box(world, "Ground", new Vector3(0, -0.05f, 0), new Vector3(HalfSize * 2, 0.1f, HalfSize * 2), new Color(0.33f, 0.36f, 0.33f, 1f));
         RingRoad(world);
         var c = new Vector3(HalfSize, 0, HalfSize);

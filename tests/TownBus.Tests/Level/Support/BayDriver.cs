@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Input;
+using TownBus.Platform.Vehicles;
 
 namespace TownBus.Tests.Level.Support;
 
@@ -19,29 +20,29 @@ internal static class BayDriver
         var ok = game.RunUntilWith(() =>
         {
             if (done()) return true;
-            Steer(game, bay, forwards, keys);
-            var slow = game.Vehicle.CurrentSpeedKmh < CruiseKmh;
-            Set(keys, Key.Up, forwards && slow);
-            Set(keys, Key.Down, !forwards && slow);
+            Press(keys, game.Bus, bay, forwards);
             return false;
         }, maxSeconds);
         keys.ReleaseAll();
         return ok;
     }
 
-    // Aim at a point on the centre line a few metres ahead of the bus (behind it when reversing).
-    private static void Steer(RoadGame game, GameObject bay, bool forwards, ScriptedInput keys)
+    /// <summary>Sets this frame's keys for driving <paramref name="bus"/> along <paramref name="bay"/>'s centre line.</summary>
+    public static void Press(ScriptedInput keys, GameObject bus, GameObject bay, bool forwards)
     {
-        var bus = game.Bus.Transform;
-        var local = bay.Transform.InverseTransformPoint(bus.Position);
+        var t = bus.Transform;
+        var local = bay.Transform.InverseTransformPoint(t.Position);
         var ahead = bay.Transform.TransformPoint(new Vector3(0, 0, local.Z + (forwards ? 6f : -6f)));
-        var toward = ahead - bus.Position;
-        var facing = forwards ? bus.Forward : -bus.Forward;
+        var toward = ahead - t.Position;
+        var facing = forwards ? t.Forward : -t.Forward;
         var side = facing.X * toward.Z - facing.Z * toward.X;
         // Positive side: the aim point lies to the right of where the bus is going. Backing up, the wheel
         // works the other way round.
         Set(keys, Key.Right, forwards ? side > 0.05f : side < -0.05f);
         Set(keys, Key.Left, forwards ? side < -0.05f : side > 0.05f);
+        var slow = bus.GetComponent<VehicleController>()!.CurrentSpeedKmh < CruiseKmh;
+        Set(keys, Key.Up, forwards && slow);
+        Set(keys, Key.Down, !forwards && slow);
     }
 
     private static void Set(ScriptedInput keys, Key key, bool held)
