@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Engine.Core;
+using TownBus.Engine.Rendering;
 using TownBus.Platform.Rendering;
 
 namespace TownBus.Actors;
@@ -10,9 +11,6 @@ namespace TownBus.Actors;
 /// </summary>
 public sealed class RealtimeReflection : Component
 {
-    /// <summary>Tag of the main camera.</summary>
-    public const string MainCameraTag = "MainCamera";
-
     private readonly State.MissingObjectLog _missing = new();
 
     /// <summary>The probe on this object.</summary>
@@ -24,7 +22,7 @@ public sealed class RealtimeReflection : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var camera = FindWithTag(MainCameraTag);
+        var camera = FindWithTag(Camera.MainTag);
         if (camera is null || probe is null)
         {
             _missing.Report(this, camera is null ? "main camera" : "reflection probe");

@@ -12,6 +12,12 @@ public sealed partial class GameManager
     /// <summary>Top speed every bus drives with in a level.</summary>
     public const float TopSpeed = 100f;
 
+    /// <summary>Material of the bus body that takes the skin: the lower paint.</summary>
+    public const int PaintedLower = 1;
+
+    /// <summary>Material of the bus body that takes the skin: the upper paint.</summary>
+    public const int PaintedUpper = 4;
+
     /// <summary>Seconds the "no video" message stays up.</summary>
     public const float NoVideoMessageTime = 2f;
 
@@ -53,6 +59,17 @@ public sealed partial class GameManager
         if (!GameLimits.IsBus(busIndex)) return;
         var vehicle = busesAll?.GetComponent<VehicleController>();
         if (_missing.Check(this, vehicle, "vehicle controller on busesAll")) vehicle!.MaxSpeedKmh = TopSpeed;
+    }
+
+    private void PaintBus(int busIndex)
+    {
+        if (busIndex >= busesMat.Count) _missing.Report(this, $"skin {busIndex} in busesMat");
+        else if (BusMat is null || BusMat.Materials.Count <= PaintedUpper) _missing.Report(this, "bus body materials (BusMat)");
+        else
+        {
+            BusMat.Materials[PaintedLower].MainTexture = busesMat[busIndex];
+            BusMat.Materials[PaintedUpper].MainTexture = busesMat[busIndex];
+        }
     }
 
     private void SetMasterVolume(float volume)

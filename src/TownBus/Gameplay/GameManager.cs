@@ -45,6 +45,9 @@ public sealed partial class GameManager : Component
     /// <summary>Skin textures, entry k for bus k.</summary>
     public List<Texture> busesMat = [];
 
+    /// <summary>The bus body's renderer; materials 1 and 4 are the paint that takes the skin.</summary>
+    public MeshRenderer? BusMat;
+
     /// <summary>The six panels: 0 start, 1 controls, 2 pause, 3 failed, 4 complete, 5 fuel out.</summary>
     public List<GameObject> GameManagerPanels = [];
 
