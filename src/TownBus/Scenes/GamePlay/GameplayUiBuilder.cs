@@ -107,7 +107,8 @@ public static class GameplayUiBuilder
 
     private static void CashLabel(GameObject controls)
     {
-        var label = UiBuilder.Label(controls, "Cash", "", Anchor.TopRight, new Vector2(-20, 24), new Vector2(300, 40), 32, TextAlign.Right);
+        // Top left under the fuel gauge: the minimap holds the top right corner.
+        var label = UiBuilder.Label(controls, "Cash", "", Anchor.TopLeft, new Vector2(16, 68), new Vector2(300, 40), 32, TextAlign.Left);
         label.Color = Color.Yellow;
         label.GameObject.AddComponent<CashLabel>();
     }
