@@ -57,6 +57,7 @@ public sealed partial class GameManager
     private void DressBus(int busIndex)
     {
         if (!GameLimits.IsBus(busIndex)) return;
+        PaintBus(busIndex);
         var vehicle = busesAll?.GetComponent<VehicleController>();
         if (_missing.Check(this, vehicle, "vehicle controller on busesAll")) vehicle!.MaxSpeedKmh = TopSpeed;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Engine.Rendering;
 using TownBus.Gameplay;
 using TownBus.Platform.Vehicles;
 using TownBus.Tests.Support;
@@ -13,14 +14,23 @@ public sealed class LevelSetupTests
     [InlineData(2, 100f)]
     [InlineData(3, 100f)]
     [InlineData(4, 55f)]
-    public void A_known_bus_gets_top_speed_100_and_an_unknown_one_keeps_the_scene_value(int bus, float topSpeed)
+    public void A_known_bus_gets_its_skin_on_the_paint_and_top_speed_100_and_an_unknown_one_keeps_the_scene_look_and_speed(int bus, float topSpeed)
     {
         using var run = new GamePlayRun(bus: bus);
-        var vehicle = run.Loop.Scenes.Current.Find("Bus")!.GetComponent<VehicleController>()!;
+        var busObject = run.Loop.Scenes.Current.Find("Bus")!;
+        var vehicle = busObject.GetComponent<VehicleController>()!;
         vehicle.MaxSpeedKmh = 55f;
+        var materials = busObject.FindChild("BusBody")!.GetComponent<MeshRenderer>()!.Materials;
+        var before = materials.Select(m => m.MainTexture).ToArray();
         run.Step();
 
         Assert.Equal(topSpeed, vehicle.MaxSpeedKmh);
+        var skins = run.Manager.busesMat;
+        for (var i = 0; i < materials.Count; i++)
+        {
+            var painted = i is GameManager.PaintedLower or GameManager.PaintedUpper && bus < skins.Count;
+            Assert.Same(painted ? skins[bus] : before[i], materials[i].MainTexture);
+        }
     }
 
     [Theory]
