@@ -36,4 +36,30 @@ public sealed class SandboxSceneTests
         Assert.Equal(host.Loop.Scenes.Current.Find($"Bay{SandboxScene.MarkedBay + 1}"), icon.Marker.GameObject.Parent);
         Assert.DoesNotContain(host.Loop.Log.Lines, l => l.Contains("Error", StringComparison.Ordinal) || l.Contains("missing", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Stopping_inside_the_marked_bay_removes_its_marker_at_once_and_marks_the_next_bay()
+    {
+        using var host = new HeadlessHost(frameTime: GameTime.FixedDeltaTime);
+        GameScenes.Register(host.Loop);
+        host.Start(SandboxScene.Name);
+        var scene = host.Loop.Scenes.Current;
+        var bus = scene.Find("Bus")!;
+        var goal = scene.Find("BayGoal")!.GetComponent<BayGoal>()!;
+        var overlay = scene.Find("Minimap")!.GetComponent<MinimapOverlay>()!;
+        var marked = goal.Bays[goal.Current];
+        host.Step();
+
+        var body = bus.GetComponent<TownBus.Engine.Physics.Rigidbody>()!;
+        body.IsKinematic = true;
+        bus.Transform.Position = marked.Transform.Position + new System.Numerics.Vector3(0.3f, 0, 0.4f);
+        host.Step();
+        body.IsKinematic = false;
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(1, goal.Parked);
+        var icon = Assert.Single(overlay.Icons);
+        Assert.Equal(goal.Bays[SandboxScene.MarkedBay + 1], icon.Marker.GameObject.Parent);
+        Assert.False(marked.FindChild("BayMarker")!.ActiveSelf);
+    }
 }

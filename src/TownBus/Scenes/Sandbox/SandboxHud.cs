@@ -8,8 +8,8 @@ namespace TownBus.Scenes.Sandbox;
 /// <summary>The sandbox's screen furniture: speed and gear, a line of help, and on-screen driving buttons for a mouse.</summary>
 public static class SandboxHud
 {
-    /// <summary>Builds the HUD canvas for <paramref name="bus"/>.</summary>
-    public static void Build(Scene scene, VehicleController bus)
+    /// <summary>Builds the HUD canvas for <paramref name="bus"/>; returns the (hidden) "parked" note.</summary>
+    public static Label Build(Scene scene, VehicleController bus)
     {
         var canvas = UiBuilder.Canvas(scene, "Hud", sortOrder: 1).GameObject;
         UiBuilder.Fill(canvas, "Root");
@@ -22,6 +22,11 @@ public static class SandboxHud
         Pedal(canvas, "SteerRight", ">", Anchor.BottomLeft, new Vector2(136, -24), size, bus, OnScreenControl.SteerRight);
         Pedal(canvas, "Brake", "BRAKE", Anchor.BottomRight, new Vector2(-136, -24), size, bus, OnScreenControl.Brake);
         Pedal(canvas, "Accelerator", "GAS", Anchor.BottomRight, new Vector2(-24, -24), size, bus, OnScreenControl.Accelerator);
+        var note = UiBuilder.Label(canvas, "ParkedNote", "Parked! Next bay marked on the map", Anchor.Top, new Vector2(0, 120),
+            new Vector2(700, 50), 36);
+        note.Color = new Color(0.3f, 1f, 0.4f);
+        note.GameObject.SetActive(false);
+        return note;
     }
 
     private static void Pedal(GameObject canvas, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,

@@ -24,7 +24,7 @@ public static class SandboxScene
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        SandboxYard.Build(scene, MarkedBay);
+        var bays = SandboxYard.Build(scene);
         var bus = Bus.Create(scene, new Vector3(0, 0, -22), 0f);
         var traffic = scene.CreateObject("Traffic");
         TrafficCarOnLoop(traffic, "TrafficCarRed", SandboxYard.TrafficLoop[0] + new Vector3(0, 0, -8), 180f, new Color(0.8f, 0.12f, 0.1f), 7f);
@@ -41,7 +41,13 @@ public static class SandboxScene
 
         var minimap = scene.CreateObject("Minimap").AddComponent<MinimapOverlay>();
         minimap.Target = bus;
-        SandboxHud.Build(scene, bus.GetComponent<VehicleController>()!);
+        var controller = bus.GetComponent<VehicleController>()!;
+        var hud = SandboxHud.Build(scene, controller);
+        var goal = scene.CreateObject("BayGoal").AddComponent<BayGoal>();
+        goal.Bays.AddRange(bays);
+        goal.Bus = controller;
+        goal.Note = hud;
+        goal.Mark(MarkedBay);
     }
 
     private static void TrafficCarOnLoop(GameObject parent, string name, Vector3 at, float yaw, Color paint, float speed)

@@ -38,8 +38,8 @@ public static class SandboxYard
     private static readonly Color Paint = new(0.95f, 0.95f, 0.9f);
     private static readonly Color Concrete = new(0.72f, 0.7f, 0.64f);
 
-    /// <summary>Builds the yard under a root object named "Yard" and returns the bay that carries the marker.</summary>
-    public static GameObject Build(Scene scene, int markedBay)
+    /// <summary>Builds the yard under a root object named "Yard" and returns its bays, west to east.</summary>
+    public static List<GameObject> Build(Scene scene)
     {
         var yard = scene.CreateObject("Yard");
         yard.IsStatic = true;
@@ -48,20 +48,12 @@ public static class SandboxYard
         Shapes.Box(sky, "Field", new Vector3(0, -0.12f, 0), new Vector3(400, 0.1f, 400), new Color(0.36f, 0.52f, 0.28f));
         Ground(yard);
         Walls(yard);
-        GameObject? marked = null;
-        for (var i = 0; i < BayX.Length; i++)
-        {
-            var bay = Bay(yard, i, new Vector3(BayX[i], 0, BayZ));
-            if (i == markedBay) marked = bay;
-        }
+        var bays = new List<GameObject>();
+        for (var i = 0; i < BayX.Length; i++) bays.Add(Bay(yard, i, new Vector3(BayX[i], 0, BayZ)));
         for (var i = 0; i < 7; i++) TrafficCone.Build(yard, new Vector3(-30 + (i % 2) * 1.5f, 0, -30 + i * 6f));
         for (var i = 0; i < 4; i++) TrafficCone.Build(yard, new Vector3(-16 + i * 8f, 0, BayZ - BayLength / 2f - 3f));
         Block(yard);
-        var bayWithMarker = marked ?? yard;
-        var marker = bayWithMarker.CreateChild("BayMarker", new Vector3(0, 0, 0));
-        marker.AddComponent<MinimapMarker>().Color = new Color(0.2f, 0.9f, 0.3f);
-        Shapes.Cylinder(marker, "Beacon", Vector3.Zero, 0.6f, 0.04f, new Color(0.2f, 0.9f, 0.3f));
-        return bayWithMarker;
+        return bays;
     }
 
     private static void Ground(GameObject yard)
