@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Input;
 using TownBus.Engine.Rendering.Backend;
@@ -16,6 +17,7 @@ public sealed class WindowHost : IDisposable
 {
     private readonly WindowOptions _options;
     private readonly RaylibRenderer? _renderer;
+    private readonly RaylibAudio? _audio;
     private bool _closed;
 
     /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
@@ -38,6 +40,8 @@ public sealed class WindowHost : IDisposable
         Loop.Input = new RaylibInput();
         _renderer = new RaylibRenderer(Loop.Log);
         Loop.Renderer = _renderer;
+        _audio = new RaylibAudio(Loop.Log);
+        Loop.Services.Set<IAudioOutput>(_audio);
         SyncScreenSize();
     }
 
@@ -93,6 +97,7 @@ public sealed class WindowHost : IDisposable
         if (IsOpen)
         {
             _renderer?.Dispose();
+            _audio?.Dispose();
             Raylib.CloseWindow();
         }
         Loop.Dispose();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
@@ -104,17 +105,25 @@ public static class DemoScene
         var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
         var panel = UiBuilder.Panel(canvas, "Panel", Anchor.TopLeft, new Vector2(24, 24), new Vector2(420, 300)).GameObject;
         UiBuilder.Label(panel, "Title", "TownBus window demo", Anchor.Top, new Vector2(0, 16), new Vector2(380, 40), 30);
+        var beep = canvas.AddComponent<AudioSource>();
+        beep.Clip = ClipSynth.Chirp("click", 660, 990, 0.12f, Waveform.Triangle, Envelope.Pluck);
         var clicks = 0;
         Button? counter = null;
         counter = UiBuilder.Button(panel, CounterButton, CounterText(0), Anchor.Top, new Vector2(0, 80), new Vector2(320, 64), () =>
         {
             clicks++;
+            beep.Play();
             counter!.GameObject.GetComponentInChildren<Label>()!.Text = CounterText(clicks);
         });
         var valueLabel = UiBuilder.Label(panel, SliderValueLabel, "", Anchor.Top, new Vector2(0, 170), new Vector2(380, 36), 24);
         var slider = UiBuilder.Slider(panel, "Slider", Anchor.Top, new Vector2(0, 230), new Vector2(320, 22), 0, 100, 40);
         slider.WholeNumbers = true;
-        slider.ValueChanged += v => valueLabel.Text = SliderText(v);
+        // The slider doubles as the master volume.
+        slider.ValueChanged += v =>
+        {
+            valueLabel.Text = SliderText(v);
+            AudioOutput.Of(scene.Loop).MasterVolume = v / 100f;
+        };
         valueLabel.Text = SliderText(slider.Value);
 
         var frame = UiBuilder.Panel(canvas, "Minimap", Anchor.TopRight, new Vector2(-24, 24), new Vector2(232, 232), Color.White).GameObject;
