@@ -17,7 +17,8 @@ internal sealed unsafe class FontSet : IDisposable
 {
     private const int BaseSize = 48;
     private const int CacheLimit = 1024;
-    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
+    private const int FullBlock = 0x2588;
+    private readonly Dictionary<string, CachedText> _texts = new(StringComparer.Ordinal);
     private readonly bool _owned;
 
     public FontSet(DebugLog log)
@@ -25,19 +26,20 @@ internal sealed unsafe class FontSet : IDisposable
         var path = FindFontFile();
         if (path is not null)
         {
-            // Latin-1 as well as ASCII: prices, accents and the like.
-            var codepoints = new int[224];
-            for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            // Latin-1 as well as ASCII: prices, accents and the like; and a full block, see UseAsShapeTexture.
+            var codepoints = new int[225];
+            for (var i = 0; i < 224; i++) codepoints[i] = 32 + i;
+            codepoints[224] = FullBlock;
             fixed (int* cp = codepoints)
             {
-                var bytes = Utf8(path);
-                fixed (byte* p = bytes) Font = Raylib.LoadFontEx((sbyte*)p, BaseSize, cp, codepoints.Length);
+                fixed (byte* p = Cached(path).Utf8) Font = Raylib.LoadFontEx((sbyte*)p, BaseSize, cp, codepoints.Length);
             }
             _owned = Raylib.IsFontValid(Font) && Font.Texture.Id != 0;
         }
         if (_owned)
         {
             Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+            UseAsShapeTexture();
             log.Info($"UI font: {path}");
         }
         else
@@ -53,12 +55,17 @@ internal sealed unsafe class FontSet : IDisposable
     public void Draw(string text, UiRect rect, TextAlign align, float size, Raylib_cs.Color color)
     {
         if (text.Length == 0 || size <= 0) return;
-        var bytes = Utf8(text);
-        fixed (byte* p = bytes)
+        var cached = Cached(text);
+        fixed (byte* p = cached.Utf8)
         {
             var spacing = size / 24f;
-            var measured = Raylib.MeasureTextEx(Font, (sbyte*)p, size, spacing);
-            var position = Place(rect, measured, align);
+            // Measuring walks every glyph: done once per text and size.
+            if (cached.MeasuredSize != size)
+            {
+                cached.Measured = Raylib.MeasureTextEx(Font, (sbyte*)p, size, spacing);
+                cached.MeasuredSize = size;
+            }
+            var position = Place(rect, cached.Measured, align);
             Raylib.DrawTextEx(Font, (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, spacing, color);
         }
     }
@@ -66,8 +73,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Writes a texture's text, centred, into its image.</summary>
     public void DrawInto(ref Image image, TextureText text)
     {
-        var bytes = Utf8(text.Text);
-        fixed (byte* p = bytes)
+        fixed (byte* p = Cached(text.Text).Utf8)
         {
             var spacing = text.FontSize / 24f;
             var measured = Raylib.MeasureTextEx(Font, (sbyte*)p, text.FontSize, spacing);
@@ -79,7 +85,20 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(Font);
+        if (!_owned) return;
+        Raylib.SetShapesTexture(default, default);
+        Raylib.UnloadFont(Font);
+    }
+
+    // Rectangles and text then come from one texture, so a whole UI is a few draw calls instead of one
+    // per switch between them: each draw call costs dearly on a software renderer.
+    private void UseAsShapeTexture()
+    {
+        var index = Raylib.GetGlyphIndex(Font, FullBlock);
+        if (Font.Glyphs[index].Value != FullBlock) return;
+        var r = Font.Recs[index];
+        var inset = new Raylib_cs.Rectangle(r.X + r.Width * 0.3f, r.Y + r.Height * 0.3f, r.Width * 0.4f, r.Height * 0.4f);
+        if (inset.Width >= 1 && inset.Height >= 1) Raylib.SetShapesTexture(Font.Texture, inset);
     }
 
     private static Vector2 Place(UiRect rect, Vector2 size, TextAlign align)
@@ -91,14 +110,15 @@ internal sealed unsafe class FontSet : IDisposable
         return new Vector2(x, y);
     }
 
-    private byte[] Utf8(string text)
+    private CachedText Cached(string text)
     {
-        if (_utf8.TryGetValue(text, out var bytes)) return bytes;
-        if (_utf8.Count >= CacheLimit) _utf8.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        if (_texts.TryGetValue(text, out var cached)) return cached;
+        if (_texts.Count >= CacheLimit) _texts.Clear();
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
         Encoding.UTF8.GetBytes(text, bytes);
-        _utf8[text] = bytes;
-        return bytes;
+        cached = new CachedText(bytes);
+        _texts[text] = cached;
+        return cached;
     }
 
     private static string? FindFontFile()
