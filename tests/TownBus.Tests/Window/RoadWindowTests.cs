@@ -5,6 +5,7 @@ using TownBus.Engine.Input;
 using TownBus.Engine.Physics;
 using TownBus.Gameplay;
 using TownBus.Level;
+using TownBus.Platform.Vehicles;
 using TownBus.Scenes;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
@@ -48,6 +49,101 @@ public sealed class RoadWindowTests : IDisposable
         Assert.True(tour.Finished, $"the tour stopped at step {tour.Step}:\n{string.Join("\n", host.Loop.Log.Lines.TakeLast(30))}");
         Assert.False(host.Loop.Log.Contains("missing scene object"));
         foreach (var shot in tour.Shots) Assert.True(PngFile.Read(shot).DistinctSampledColors > 20, shot);
+    }
+
+    [WindowFact]
+    public void The_pump_a_waiting_traffic_car_and_a_crash_are_seen_in_the_window()
+    {
+        MainMenuScript.levels_counter = 6;
+        using var host = new WindowHost(new WindowOptions { Width = 960, Height = 540, Frames = 5_000 });
+        Assert.True(host.IsOpen, "the window did not open");
+        var keys = new ScriptedInput();
+        host.Loop.Input = keys;
+        GameScenes.Register(host.Loop);
+        host.Start(GameScenes.RoadYardSceneName);
+        var shots = new List<string>();
+        var step = 0;
+        var since = 0.0;
+        GameObject? car = null;
+        var cashBefore = 0;
+        host.BeforeFrame += frame =>
+        {
+            var loop = host.Loop;
+            if (frame < 3 || NewLevelDesignG.instance is not { } level) return;
+            var bus = level.GameObject;
+            var waited = loop.Time.UnscaledClock - since;
+            void Next()
+            {
+                step++;
+                since = loop.Time.UnscaledClock;
+            }
+            void Shoot(string name)
+            {
+                var path = Path.Combine(_folder, name + ".png");
+                host.Renderer!.CaptureNextFrame(path);
+                shots.Add(path);
+            }
+            void Put(System.Numerics.Vector3 at, float yaw)
+            {
+                bus.GetComponent<Rigidbody>()!.Velocity = default;
+                bus.Transform.SetPositionAndRotation(at, MathUtil.Yaw(yaw));
+            }
+            switch (step)
+            {
+                case 0 when frame > 3:
+                    GameManager.instance!.ButtonsFunctionality("startorskip");
+                    NewLevelDesignG.instance!.fuelShow!.Value = 40f;
+                    Put(new System.Numerics.Vector3(-58, 0, 0), 0f);
+                    Next();
+                    break;
+                case 1 when waited > 2.0:
+                    Shoot("10-refuelling");
+                    Put(new System.Numerics.Vector3(-30, 0, 0), 90f);
+                    Next();
+                    break;
+                case 2 when waited > 0.5:
+                    car = loop.Scenes.Current.Find("TrafficCarA");
+                    var t = car!.Transform;
+                    // Stand across the car's lane a few metres ahead of it.
+                    Put(t.Position + t.Forward * 9f, MathUtil.YawOf(t.Rotation) + 90f);
+                    Next();
+                    break;
+                case 3 when waited > 2.0:
+                    // Look from the roadside at the car waiting in front of the bus.
+                    var camera = NewLevelDesignG.instance!.mainCamera!;
+                    camera.GetComponent<ChaseCamera>()!.Enabled = false;
+                    var c = car!.Transform;
+                    camera.Transform.Position = c.Position + c.Forward * 5f - c.Right * 16f + new System.Numerics.Vector3(0, 6, 0);
+                    camera.Transform.LookAt(c.Position + c.Forward * 5f);
+                    Next();
+                    break;
+                case 4 when waited > 0.2:
+                    Shoot("11-traffic-waits");
+                    Assert.True(car!.GetComponent<TownBus.Platform.Traffic.PathMover>()!.IsPaused, "the traffic car should wait");
+                    Next();
+                    break;
+                case 5 when waited > 0.2:
+                    NewLevelDesignG.instance!.mainCamera!.GetComponent<ChaseCamera>()!.Enabled = true;
+                    cashBefore = loop.Prefs.GetInt(PrefKeys.TOTALSCORESHOW);
+                    Put(new System.Numerics.Vector3(20, 0, 62), 0f);
+                    keys.Hold(Key.Up);
+                    Next();
+                    break;
+                case 6 when NewLevelDesignG.instance!.crashPointsToast!.ActiveSelf:
+                    keys.ReleaseAll();
+                    Shoot("12-crash");
+                    Next();
+                    break;
+                case 7 when waited > 0.3:
+                    Assert.Equal(cashBefore - 50, loop.Prefs.GetInt(PrefKeys.TOTALSCORESHOW));
+                    step++;
+                    loop.Quit();
+                    break;
+            }
+        };
+        host.Run();
+        Assert.Equal(8, step);
+        foreach (var shot in shots) Assert.True(PngFile.Read(shot).DistinctSampledColors > 20, shot);
     }
 
     // Walks through the level one frame at a time, taking a picture at each sight worth seeing.
