@@ -71,8 +71,11 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
         SetMinimap(true);
         ShowPanel(ControlsPanel);
-        SetMasterVolume(Loop.Prefs.GetInt(PrefKeys.SoundValue) == PrefKeys.SoundOff ? 0f : 1f);
+        RestoreSound();
     }
+
+    /// <summary>Master volume 0 when the player switched sound off, otherwise 1.</summary>
+    private void RestoreSound() => SetMasterVolume(Loop.Prefs.GetInt(PrefKeys.SoundValue) == PrefKeys.SoundOff ? 0f : 1f);
 
     private void Home()
     {

@@ -1,3 +1,4 @@
+using TownBus.Engine.Audio;
 using TownBus.Level;
 using TownBus.Platform.Ads;
 using TownBus.Platform.Vehicles;
@@ -52,6 +53,8 @@ public sealed partial class GameManager
         if (_missing.Check(this, gauge, "fuel gauge")) gauge!.Value = SkipVideoFuel;
         SetMinimap(true);
         ShowPanel(ControlsPanel);
+        // The fuel-out panel muted the game; driving on after the video brings the sound back as "Resume" does.
+        RestoreSound();
     }
 
     private void DressBus(int busIndex)
@@ -73,8 +76,5 @@ public sealed partial class GameManager
         }
     }
 
-    private void SetMasterVolume(float volume)
-    {
-        _ = volume;
-    }
+    private void SetMasterVolume(float volume) => AudioOutput.Of(Loop).MasterVolume = volume;
 }

@@ -1,3 +1,4 @@
+using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
@@ -69,6 +70,9 @@ public sealed partial class NewLevelDesignG : Component
     public static int checkPoints;
 
     // ---- Scene references, set by the scene builder. ----
+
+    /// <summary>The fuel alarm, playing while fuel is below 30.</summary>
+    public AudioSource? fuelAlert;
 
     /// <summary>The refuelling message (carries a label).</summary>
     public GameObject? refuelingShow;
@@ -304,10 +308,12 @@ public sealed partial class NewLevelDesignG : Component
 
     private void StartAlarm()
     {
+        if (_missing.Check(this, fuelAlert, "fuel alarm (fuelAlert)") && !fuelAlert!.IsPlaying) fuelAlert.Play();
     }
 
     private void StopAlarm()
     {
+        if (_missing.Check(this, fuelAlert, "fuel alarm (fuelAlert)") && fuelAlert!.IsPlaying) fuelAlert.Stop();
     }
 
     private static void OnFuelWarningAds()

@@ -1,7 +1,9 @@
 using System.Numerics;
+using TownBus.Engine.Audio;
 using TownBus.Engine.Rendering;
 using TownBus.Gameplay;
 using TownBus.Platform.Vehicles;
+using TownBus.State;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Gameplay;
@@ -58,5 +60,21 @@ public sealed class LevelSetupTests
         Assert.Equal(90f, Engine.Core.MathUtil.YawOf(bus.Rotation), 2);
         Assert.Equal(GameManager.StartPanel, run.VisiblePanel);
         Assert.False(GameManager.instrucitonsPanelStartBool);
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    [InlineData(5, 0.5f)]
+    public void The_sound_setting_sets_the_master_volume_from_the_first_frame_and_an_odd_value_leaves_it(int soundValue, float volume)
+    {
+        using var run = new GamePlayRun(before: loop =>
+        {
+            loop.Prefs.SetInt(PrefKeys.SoundValue, soundValue);
+            AudioOutput.Of(loop).MasterVolume = 0.5f;
+        });
+        run.Step();
+
+        Assert.Equal(volume, AudioOutput.Of(run.Loop).MasterVolume);
     }
 }

@@ -1,3 +1,4 @@
+using TownBus.Engine.Audio;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads;
@@ -12,17 +13,17 @@ public sealed class LevelStateTests
     private const int Warning = -2;
 
     // State: visible panel (Warning for the low-fuel warning over a hidden controls panel), time scale,
-    // level running flag (null where the state leaves it alone).
-    private static readonly Dictionary<string, (int Panel, float TimeScale, bool? Running)> States = new()
+    // master volume with sound on, level running flag (null where the state leaves it alone).
+    private static readonly Dictionary<string, (int Panel, float TimeScale, float Volume, bool? Running)> States = new()
     {
-        ["start"] = (GameManager.StartPanel, 1f, false),
-        ["driving"] = (GameManager.ControlsPanel, 1f, true),
-        ["warning"] = (Warning, NewLevelDesignG.WarningTimeScale, true),
-        ["paused"] = (GameManager.PausePanel, GameManager.PausedTimeScale, null),
-        ["fuel out"] = (GameManager.FuelOutPanel, GameManager.PausedTimeScale, false),
-        ["failed"] = (GameManager.FailedPanel, GameManager.PausedTimeScale, false),
-        ["completing"] = (GameManager.ControlsPanel, 1f, null),
-        ["complete"] = (GameManager.CompletePanel, GameManager.PausedTimeScale, null),
+        ["start"] = (GameManager.StartPanel, 1f, 1f, false),
+        ["driving"] = (GameManager.ControlsPanel, 1f, 1f, true),
+        ["warning"] = (Warning, NewLevelDesignG.WarningTimeScale, 1f, true),
+        ["paused"] = (GameManager.PausePanel, GameManager.PausedTimeScale, 0f, null),
+        ["fuel out"] = (GameManager.FuelOutPanel, GameManager.PausedTimeScale, 0f, false),
+        ["failed"] = (GameManager.FailedPanel, GameManager.PausedTimeScale, 0f, false),
+        ["completing"] = (GameManager.ControlsPanel, 1f, 1f, null),
+        ["complete"] = (GameManager.CompletePanel, GameManager.PausedTimeScale, 0f, null),
     };
 
     [Theory]
@@ -58,7 +59,7 @@ public sealed class LevelStateTests
             return;
         }
         Assert.Equal("GamePlay", run.Loop.Scenes.Current.Name);
-        var (panel, timeScale, running) = States[to];
+        var (panel, timeScale, volume, running) = States[to];
         if (panel == Warning)
         {
             Assert.True(run.Manager.WarningPanel!.ActiveSelf);
@@ -66,6 +67,7 @@ public sealed class LevelStateTests
         }
         else Assert.Equal(panel, run.VisiblePanel);
         Assert.Equal(timeScale, run.Loop.Time.TimeScale);
+        Assert.Equal(volume, AudioOutput.Of(run.Loop).MasterVolume);
         if (running is bool flag) Assert.Equal(flag, GameManager.instrucitonsPanelStartBool);
         Assert.Equal(move == "Next" ? 5 : 4, MainMenuScript.levels_counter);
     }

@@ -1,3 +1,4 @@
+using TownBus.Engine.Audio;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads;
@@ -111,10 +112,13 @@ public sealed class OutcomeTests
         Assert.Equal(expected.Split('|'), calls);
     }
 
-    [Fact]
-    public void Restart_after_a_pause_starts_the_same_level_afresh()
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    [InlineData(5, 0f)]
+    public void Restart_after_a_pause_starts_the_same_level_afresh_with_the_sound_setting_applied_again(int soundValue, float volume)
     {
-        using var run = new GamePlayRun(level: 5).Driving();
+        using var run = new GamePlayRun(level: 5, before: loop => loop.Prefs.SetInt(PrefKeys.SoundValue, soundValue)).Driving();
         run.Step(10);
         NewLevelDesignG.checkPoints = 3;
         NewLevelDesignG.justDropBool = true;
@@ -122,6 +126,7 @@ public sealed class OutcomeTests
         run.Press("Pause");
         run.Analytics.Clear();
         run.Press("Restart");
+        Assert.Equal(0f, AudioOutput.Of(run.Loop).MasterVolume);
         run.Step();
 
         Assert.Equal("GamePlay", run.Loop.Scenes.Current.Name);
@@ -132,5 +137,6 @@ public sealed class OutcomeTests
         Assert.False(NewLevelDesignG.justDropBool);
         Assert.Equal(250f, run.Fuel.Value);
         Assert.Equal(["Tovalo_Tovalo1selected", "Tovalo_level6selected"], run.Analytics.Events);
+        Assert.Equal(volume, AudioOutput.Of(run.Loop).MasterVolume);
     }
 }

@@ -107,7 +107,7 @@ public sealed class FuelTests
     [InlineData(30f, true)]
     [InlineData(29.99f, false)]
     [InlineData(21f, false)]
-    public void The_fill_is_green_from_30_up_and_flashes_red_to_blue_below(float fuel, bool green)
+    public void The_fill_is_green_and_the_alarm_silent_from_30_up_and_below_it_the_fill_flashes_red_to_blue_with_the_alarm(float fuel, bool green)
     {
         using var run = new GamePlayRun().Driving();
         var fill = run.Fuel.GameObject.GetChild(1).GetChild(0).GetComponent<Image>()!;
@@ -117,6 +117,7 @@ public sealed class FuelTests
         {
             run.Step();
             seen.Add(fill.Color);
+            Assert.Equal(!green, run.Level.fuelAlert!.IsPlaying);
         }
 
         if (green)
@@ -130,7 +131,7 @@ public sealed class FuelTests
     }
 
     [Fact]
-    public void The_frame_that_empties_the_tank_warns_raises_the_fail_request_and_stops_the_level()
+    public void The_frame_that_empties_the_tank_warns_raises_the_fail_request_stops_the_level_and_sounds_the_alarm_once()
     {
         using var run = new GamePlayRun().Driving();
         run.Fuel.Value = 0f;
@@ -139,8 +140,10 @@ public sealed class FuelTests
         Assert.True(run.Manager.WarningPanel!.ActiveSelf);
         Assert.True(NewLevelDesignG.levelFailBool);
         Assert.False(GameManager.instrucitonsPanelStartBool);
+        Assert.True(run.Level.fuelAlert!.IsPlaying);
 
         run.Step();
+        Assert.False(run.Level.fuelAlert.IsPlaying);
         Assert.False(NewLevelDesignG.levelFailBool);
         Assert.Equal(GameManager.FuelOutPanel, run.VisiblePanel);
         Assert.Equal(GameManager.PausedTimeScale, run.Loop.Time.TimeScale);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Actors;
+using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
@@ -35,6 +36,7 @@ public static class BusBuilder
         level.FadeCam = ui.FadeCam;
         level.minimap_obj = minimap;
         level.mainCamera = mainCamera;
+        level.fuelAlert = FuelAlarm(bus);
         level.OnePassenger = RidingGroup(bus, "OnePassenger");
         level.TwoPasengers = RidingGroup(bus, "TwoPasengers");
         level.ThreePasengers = RidingGroup(bus, "ThreePasengers");
@@ -74,6 +76,14 @@ public static class BusBuilder
         var pedal = UiBuilder.Button(parent, name, caption, anchor, position, size, fontSize: 26).GameObject.AddComponent<OnScreenPedal>();
         pedal.Control = control;
         pedal.Vehicle = vehicle;
+    }
+
+    private static AudioSource FuelAlarm(GameObject bus)
+    {
+        var alarm = bus.CreateChild("FuelAlarm").AddComponent<AudioSource>();
+        alarm.Clip = ClipSynth.Tone("FuelAlarm", 880f, 0.5f, Waveform.Square, new Envelope(0.005f, 0.05f, 0.6f, 0.25f), 0.35f);
+        alarm.Looping = true;
+        return alarm;
     }
 
     private static GameObject RidingGroup(GameObject bus, string name)
