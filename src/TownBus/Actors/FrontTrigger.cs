@@ -23,11 +23,11 @@ public sealed class FrontTrigger : Component
     {
         switch (other.GameObject.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 OtherCar = GameObject.Parent;
                 Halt(OtherCar?.GetComponent<PathMover>());
                 break;
-            case "newcar":
+            case Tags.Newcar:
                 Log(GameObject.Name);
                 Log(other.GameObject.Name);
                 OtherCar = GameObject.Parent;
@@ -41,11 +41,11 @@ public sealed class FrontTrigger : Component
     {
         switch (other.GameObject.Tag)
         {
-            case "Player":
+            case Tags.Player:
                 OtherCar = GameObject.Parent;
                 Invoke(nameof(ActiveOtherCar), 3f);
                 break;
-            case "newcar":
+            case Tags.Newcar:
                 OtherCar = GameObject.Parent;
                 Invoke(nameof(ActiveOtherCar), 5f);
                 break;

@@ -28,29 +28,29 @@ public sealed class ParkingPointCheckDir : Component
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "FrontCollider") return;
+        if (other.GameObject.Tag != Tags.FrontCollider) return;
         checkFrontCollider = true;
         switch (Tag)
         {
-            case "ParkingD1":
+            case Tags.ParkingD1:
                 Pcount++;
                 Log("Tag is " + Tag);
                 Invoke(nameof(ActiveTovaloPassengers), 5f);
                 Invoke(nameof(FadCamTrue), 3f);
                 if (Pcount == 3) Invoke(nameof(ThreePassengers), 3f);
                 break;
-            case "ParkingD":
+            case Tags.ParkingD:
                 Pcount++;
                 Log("Tag is " + Tag);
                 if (MainMenuScript.levels_counter == 7) DropRidingGroup();
                 else Invoke(nameof(FalsTovaloPassengers), 4f);
                 Invoke(nameof(FadCamTrue), 0f);
                 break;
-            case "ParkingPickDrop":
+            case Tags.ParkingPickDrop:
                 Log("Tag is " + Tag);
                 Invoke(nameof(FadCamTrue), 3f);
                 break;
-            case "Parking":
+            case Tags.Parking:
                 Log("Tag is " + Tag);
                 SetOnController(c => c.OnePassenger, nameof(NewLevelDesignG.OnePassenger), true);
                 Invoke(nameof(FadCamTrue), 0f);

@@ -45,7 +45,7 @@ public sealed class PassengerIdleAtStop : Component
 
     private void Rest(GameObject passenger)
     {
-        passenger.Tag = "dummy";
+        passenger.Tag = Tags.Dummy;
         var walker = passenger.GetComponent<PassengersMoveTowardsTP>();
         if (walker is not null) walker.Enabled = false;
         else _missing.Report(this, $"walker on \"{passenger.Name}\"");

@@ -6,7 +6,7 @@ namespace TownBus.Actors;
 
 /// <summary>
 /// A passenger walking to a target point: while a drop runs, an alighting passenger heads for its drop
-/// position ("DropPos1" or "DropPos2" by its own tag); at a seven-passenger bay, it heads for the bus.
+/// position (Tags.DropPos1 or Tags.DropPos2 by its own tag); at a seven-passenger bay, it heads for the bus.
 /// </summary>
 public sealed class PassengersMoveTowardsTP : Component
 {
@@ -21,7 +21,7 @@ public sealed class PassengersMoveTowardsTP : Component
         Transform? target;
         if (NewLevelDesignG.moveTowardsBusForPickAndDrop || NewLevelDesignG.justDropBool)
         {
-            var tag = Tag == "DropPass1" ? "DropPos1" : Tag == "DropPass2" ? "DropPos2" : null;
+            var tag = Tag == Tags.DropPass1 ? Tags.DropPos1 : Tag == Tags.DropPass2 ? Tags.DropPos2 : null;
             if (tag is null) return;
             target = SceneLookup.Find(this, _missing, tag)?.Transform;
         }

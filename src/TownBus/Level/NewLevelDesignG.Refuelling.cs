@@ -17,7 +17,7 @@ public sealed partial class NewLevelDesignG
     /// <inheritdoc />
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.Tag != "particle_effect_Trigger") return;
+        if (other.GameObject.Tag != Tags.ParticleEffectTrigger) return;
         GameManager.instrucitonsPanelStartBool = false;
         isFule = true;
         var label = RefuellingLabel();
@@ -30,7 +30,7 @@ public sealed partial class NewLevelDesignG
     /// <inheritdoc />
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag != "particle_effect_Trigger") return;
+        if (other.GameObject.Tag != Tags.ParticleEffectTrigger) return;
         GameManager.instrucitonsPanelStartBool = true;
         if (_missing.Check(this, refuelingShow, nameof(refuelingShow))) refuelingShow!.SetActive(false);
     }
@@ -38,7 +38,7 @@ public sealed partial class NewLevelDesignG
     /// <inheritdoc />
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Tag != "EnvCollision") return;
+        if (collision.GameObject.Tag != Tags.EnvCollision) return;
         if (_missing.Check(this, crashPointsToast, nameof(crashPointsToast))) crashPointsToast!.SetActive(true);
         Cash.Add(Loop.Prefs, -CrashPenalty);
     }

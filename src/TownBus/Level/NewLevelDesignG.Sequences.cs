@@ -45,7 +45,7 @@ public sealed partial class NewLevelDesignG
         yield return Wait.ForSeconds(0.5f);
         StandUpFirstPassenger();
         yield return Wait.ForSeconds(3f);
-        Points.Open(this, "level11point1", _missing);
+        Points.Open(this, Tags.Level11Point1, _missing);
         yield return Wait.ForSeconds(1f);
         CreateAlightingPassenger();
     }
@@ -68,12 +68,12 @@ public sealed partial class NewLevelDesignG
     {
         moveTowardsBusForPickAndDrop = false;
         yield return Wait.ForSeconds(0.2f);
-        foreach (var resting in FindAllWithTag("dummy")) Destroy(resting);
-        var holder = SceneLookup.Find(this, _missing, "level11point1");
+        foreach (var resting in FindAllWithTag(Tags.Dummy)) Destroy(resting);
+        var holder = SceneLookup.Find(this, _missing, Tags.Level11Point1);
         if (holder is { ChildCount: > 0 }) holder.GetChild(0).SetActive(false);
         foreach (var step in ReleaseAfterGlide()) yield return step;
         yield return Wait.ForSeconds(1.3f);
-        DriveOnTo(Tags.ActiveTheDropPassPoint1, "Parking");
+        DriveOnTo(Tags.ActiveTheDropPassPoint1, Tags.Parking);
         PassengerIdleAtStop.passengerIdleCounter = 0;
         newPassengersCounter = 0;
         levelwisecheck = true;
@@ -84,10 +84,10 @@ public sealed partial class NewLevelDesignG
     {
         justDropBool = false;
         yield return Wait.ForSeconds(0.2f);
-        foreach (var resting in FindAllWithTag("dummy")) Destroy(resting);
+        foreach (var resting in FindAllWithTag(Tags.Dummy)) Destroy(resting);
         foreach (var step in ReleaseAfterGlide()) yield return step;
         yield return Wait.ForSeconds(1.3f);
-        DriveOnTo(Tags.ActiveTheDropPassPoint3, "ParkingD1");
+        DriveOnTo(Tags.ActiveTheDropPassPoint3, Tags.ParkingD1);
         PassengerIdleAtStop.passengerIdleCounter = 0;
         newPassengersCounter = 0;
         StopSequence(nameof(showPassengerDropCoroutine));
@@ -97,8 +97,8 @@ public sealed partial class NewLevelDesignG
     {
         foreach (var step in ReleaseAfterGlide()) yield return step;
         ReleaseBus();
-        if (levelwisecheck) OpenAndAim(Tags.ActiveTheDropPassPoint2, "ParkingD");
-        else OpenAndAim(Tags.ActiveTheDropPassPoint, "ParkingPickDrop");
+        if (levelwisecheck) OpenAndAim(Tags.ActiveTheDropPassPoint2, Tags.ParkingD);
+        else OpenAndAim(Tags.ActiveTheDropPassPoint, Tags.ParkingPickDrop);
         newPassengersCounter = 0;
         StopSequence(nameof(afterBusCounterFour));
     }
@@ -123,7 +123,7 @@ public sealed partial class NewLevelDesignG
 
     private void DriveOnTo(string point, string arrowTag)
     {
-        var bus = SceneLookup.Find(this, _missing, "Player");
+        var bus = SceneLookup.Find(this, _missing, Tags.Player);
         var body = bus?.GetComponent<Rigidbody>();
         if (body is not null) body.IsKinematic = false;
         else if (bus is not null) _missing.Report(this, "physics body on \"Player\"");
@@ -142,7 +142,7 @@ public sealed partial class NewLevelDesignG
     private void OpenAndAim(string point, string arrowTag)
     {
         Points.Open(this, point, _missing);
-        var marker = SceneLookup.Find(this, _missing, "ParkingMinimapItem");
+        var marker = SceneLookup.Find(this, _missing, Tags.ParkingMinimapItem);
         if (marker is not null) hide_minimap_item = marker.GetComponent<MinimapMarker>();
         var target = SceneLookup.Find(this, _missing, arrowTag);
         if (target is not null && LookAtArrowShow.instance is { } arrow) arrow.target_arrow = target.Transform;
@@ -151,7 +151,7 @@ public sealed partial class NewLevelDesignG
 
     private void StandUpFirstPassenger()
     {
-        var first = SceneLookup.Find(this, _missing, "PassengerSit1");
+        var first = SceneLookup.Find(this, _missing, Tags.PassengerSit1);
         if (first is null) return;
         var animator = first.GetComponent<Animator>();
         if (animator is null) _missing.Report(this, "animator on \"PassengerSit1\"");

@@ -22,13 +22,13 @@ public sealed partial class NewLevelDesignG
         var target = other.GameObject;
         switch (target.Tag)
         {
-            case "Parking":
-            case "ParkingPickDrop":
-            case "ParkingD":
-            case "ParkingD1":
+            case Tags.Parking:
+            case Tags.ParkingPickDrop:
+            case Tags.ParkingD:
+            case Tags.ParkingD1:
                 EnterBay(target);
                 break;
-            case "passangers_park":
+            case Tags.PassangersPark:
                 Board(target);
                 break;
         }
@@ -51,10 +51,10 @@ public sealed partial class NewLevelDesignG
     {
         GameManager.instrucitonsPanelStartBool = true;
         show_map_etc();
-        if (hideSpawnPoint) SceneLookup.Find(this, _missing, "PassengerInstantiatePos")?.SetActive(false);
+        if (hideSpawnPoint) SceneLookup.Find(this, _missing, Tags.PassengerInstantiatePos)?.SetActive(false);
         Points.Open(this, point, _missing);
         SetMinimapOverlay(true);
-        var marker = SceneLookup.Find(this, _missing, "ParkingMinimapItem");
+        var marker = SceneLookup.Find(this, _missing, Tags.ParkingMinimapItem);
         if (marker is null) return;
         hide_minimap_item = marker.GetComponent<MinimapMarker>();
         if (hide_minimap_item is null) _missing.Report(this, "minimap marker on \"ParkingMinimapItem\"");
@@ -94,28 +94,28 @@ public sealed partial class NewLevelDesignG
         }
         var kind = bay.Tag;
         GameManager.instrucitonsPanelStartBool = false;
-        if (kind == "ParkingD") justDropBool = true;
-        else if (kind == "ParkingD1") justPickboolforsevenPass = true;
+        if (kind == Tags.ParkingD) justDropBool = true;
+        else if (kind == Tags.ParkingD1) justPickboolforsevenPass = true;
         hide_map_etc();
         bay.SetActive(false);
-        if (kind != "ParkingD")
+        if (kind != Tags.ParkingD)
         {
-            Points.Open(this, "PassengerSit1", _missing);
-            Points.Open(this, "PassengerSit2", _missing);
-            Points.Open(this, "PassengerSit3", _missing);
-            Points.Open(this, "PassengerSit4", _missing);
+            Points.Open(this, Tags.PassengerSit1, _missing);
+            Points.Open(this, Tags.PassengerSit2, _missing);
+            Points.Open(this, Tags.PassengerSit3, _missing);
+            Points.Open(this, Tags.PassengerSit4, _missing);
         }
         switch (kind)
         {
-            case "Parking":
+            case Tags.Parking:
                 moveTowardsBus = true;
                 StartSequence(nameof(waitForSecondForPassengersStandUp));
                 break;
-            case "ParkingPickDrop":
+            case Tags.ParkingPickDrop:
                 moveTowardsBusForPickAndDrop = true;
                 StartSequence(nameof(waitForSecondForPassengersStandUpAndDrop));
                 break;
-            case "ParkingD":
+            case Tags.ParkingD:
                 StartSequence(nameof(waitForSecondForPassengersDrop));
                 break;
             default:
@@ -128,7 +128,8 @@ public sealed partial class NewLevelDesignG
     private void Board(GameObject boardingCollider)
     {
         newPassengersCounter++;
-        boardingCollider.Parent?.SetActive(false);
+        if (boardingCollider.Parent is { } passenger) passenger.SetActive(false);
+        else _missing.Report(this, $"passenger owning the boarding collider \"{boardingCollider.Name}\"");
         Log($"show me some values : {newPassengersCounter} {moveTowardsBusForPickAndDrop} {justPickboolforsevenPass}");
         if (newPassengersCounter == 1 && justPickboolforsevenPass) SevenPassengerBoarding();
         else if (newPassengersCounter == 1 && moveTowardsBusForPickAndDrop) return;
