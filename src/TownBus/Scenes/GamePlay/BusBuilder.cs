@@ -53,11 +53,11 @@ public static class BusBuilder
 
     private static void GuidanceArrow(GameObject bus)
     {
-        var arrow = bus.CreateChild("GuidanceArrow", new Vector3(0, 4.4f, 2f));
+        var arrow = bus.CreateChild("GuidanceArrow", new Vector3(0, 5f, 2f));
         arrow.AddComponent<LookAtArrowShow>();
         Vector2[] outline = [new(-0.25f, -1f), new(0.25f, -1f), new(0.25f, 0.1f), new(0.7f, 0.1f), new(0f, 1.1f), new(-0.7f, 0.1f), new(-0.25f, 0.1f)];
         var look = arrow.AddComponent<MeshRenderer>();
-        look.Mesh = new MeshBuilder().AddExtrusion(outline, -0.12f, 0.24f, bottomCap: true).Build("Arrow");
+        look.Mesh = new MeshBuilder().AddExtrusion(outline, -0.25f, 0.5f, bottomCap: true).Build("Arrow");
         look.Material = new Material("Arrow", new Color(0.2f, 0.95f, 0.3f)) { Unlit = true };
     }
 
