@@ -40,7 +40,10 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
         var line = JsonSerializer.Serialize(new AnalyticsLine(
             _clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture), name), AnalyticsJson.Default.AnalyticsLine);
         try { _queue.Add(line); }
-        catch (InvalidOperationException) { _log.Warning($"Analytics event '{name}' after shut-down; dropped."); }
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
+        {
+            _log.Warning($"Analytics event '{name}' after shut-down; dropped.");
+        }
     }
 
     /// <summary>Writes every queued event, then stops the worker.</summary>
