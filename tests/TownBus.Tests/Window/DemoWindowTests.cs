@@ -63,4 +63,31 @@ public sealed class DemoWindowTests : IDisposable
         var shot = PngFile.Read(Path.Combine(_folder, "click.png"));
         Assert.Equal((1024, 576), (shot.Width, shot.Height));
     }
+
+    [WindowFact]
+    public void Shrinking_to_one_pixel_minimising_and_restoring_keep_the_game_running()
+    {
+        using var host = new WindowHost(new WindowOptions { Width = 640, Height = 360, Frames = 40 });
+        Assert.True(host.IsOpen, "the window did not open");
+        GameScenes.Register(host.Loop);
+        host.Start(DemoScene.Name);
+        var smallest = int.MaxValue;
+        host.BeforeFrame += frame =>
+        {
+            switch (frame)
+            {
+                case 5: Raylib_cs.Raylib.SetWindowSize(1, 1); break;
+                case 15: Raylib_cs.Raylib.MinimizeWindow(); break;
+                case 25: Raylib_cs.Raylib.RestoreWindow(); break;
+                case 30: Raylib_cs.Raylib.SetWindowSize(900, 500); break;
+            }
+            smallest = Math.Min(smallest, host.Loop.Screen.Width * host.Loop.Screen.Height);
+        };
+
+        host.Run();
+
+        Assert.Equal(40, host.Loop.Time.FrameCount);
+        Assert.Equal(1, smallest);
+        Assert.DoesNotContain(host.Loop.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
 }
