@@ -88,15 +88,7 @@ public static class DemoScene
     private static RenderTexture BuildMinimapCamera(Scene scene)
     {
         var target = new RenderTexture("minimap", 256, 256);
-        var top = scene.CreateObject("Minimap Camera");
-        top.Transform.Position = new Vector3(0, 60, 0);
-        top.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(90, 0, 0));
-        var camera = top.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 16;
-        camera.TargetTexture = target;
-        camera.Fog = false;
-        camera.ClearColor = Color.FromHex(0x203040);
+        TopDownView.Create(scene, "Minimap Camera", target, Vector3.Zero, 16).ClearColor = Color.FromHex(0x203040);
         return target;
     }
 
