@@ -66,6 +66,37 @@ public sealed class GamePlayWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void In_a_window_the_low_fuel_warning_and_the_fuel_out_offer_show_over_the_level()
+    {
+        var warning = Path.Combine(_folder, "warning.png");
+        var fuelOut = Path.Combine(_folder, "fuel-out.png");
+        MainMenuScript.levels_counter = 0;
+        MainMenuScript.counterCars = 0;
+        using var host = new WindowHost(new WindowOptions { Width = 1024, Height = 576, Frames = 40 });
+        Assert.True(host.IsOpen, "the window did not open");
+        var input = new ScriptedInput();
+        host.Loop.Input = input;
+        GameScenes.Register(host.Loop);
+        host.Start("GamePlay");
+        host.BeforeFrame += frame =>
+        {
+            if (frame == 3) ClickOn(host.Loop, "startorskip", input);
+            if (frame == 8) NewLevelDesignG.instance!.fuelShow!.Value = 15f;
+            if (frame == 12) host.Renderer!.CaptureNextFrame(warning);
+            if (frame == 15) ClickOn(host.Loop, "WarningOk", input);
+            if (frame == 22) NewLevelDesignG.instance!.fuelShow!.Value = 0f;
+            if (frame == 30) host.Renderer!.CaptureNextFrame(fuelOut);
+        };
+
+        host.Run();
+
+        Assert.False(NewLevelDesignG.instance!.isFule);
+        Assert.True(GameManager.instance!.GameManagerPanels[GameManager.FuelOutPanel].ActiveSelf, "the fuel-out panel did not show");
+        foreach (var path in new[] { warning, fuelOut })
+            Assert.True(PngFile.Read(path).DistinctSampledColors > 10, $"{Path.GetFileName(path)} looks flat");
+    }
+
     private static void ClickOn(GameLoop loop, string name, ScriptedInput input)
     {
         var ui = UiSystem.Of(loop);
