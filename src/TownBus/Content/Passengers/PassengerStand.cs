@@ -27,19 +27,30 @@ public static class PassengerStand
 
     /// <summary>
     /// Builds the stand at a local pose under <paramref name="parent"/>. Seat 1 comes first along the
-    /// bench's +Z; the passengers face the bench's +X, where the bus stops.
+    /// bench's +Z; the passengers face the bench's +X, where the bus stops. <paramref name="companions"/>
+    /// standing passengers wait with the first one and go with it (a group boarding together).
     /// </summary>
-    public static GameObject Build(GameObject parent, Vector3 localPosition, float yawDegrees)
+    public static GameObject Build(GameObject parent, Vector3 localPosition, float yawDegrees, int companions = 0)
     {
         var stand = parent.CreateChild("PassengerStand", localPosition);
         stand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         Shapes.Box(stand, "Bench", new Vector3(-0.2f, 0.22f, -1.2f), new Vector3(0.5f, 0.44f, 3.4f), new Color(0.45f, 0.3f, 0.2f, 1f));
         Shapes.Box(stand, "Shelter", new Vector3(-0.6f, 1.25f, -1.2f), new Vector3(0.1f, 2.5f, 3.6f), new Color(0.6f, 0.75f, 0.8f, 1f));
-        for (var i = 0; i < SeatTags.Length; i++) Seat(stand, i);
+        var first = Seat(stand, 0);
+        for (var i = 1; i < SeatTags.Length; i++) Seat(stand, i);
+        for (var i = 0; i < companions; i++) Companion(first, i);
         return stand;
     }
 
-    private static void Seat(GameObject stand, int index)
+    // Stands beside the first passenger, in its frame, so it walks along and is gone when it boards.
+    private static void Companion(GameObject first, int index)
+    {
+        var side = index % 2 == 0 ? 1f : -1f;
+        var companion = first.CreateChild("Companion", new Vector3(0.75f * side, 0, -0.5f - 0.6f * (index / 2)));
+        PassengerFigure.Build(companion, Shirts[(index + 1) % Shirts.Length], seated: false);
+    }
+
+    private static GameObject Seat(GameObject stand, int index)
     {
         var passenger = stand.CreateChild(SeatTags[index], new Vector3(0, 0, -index * SeatSpacing));
         passenger.Tag = SeatTags[index];
@@ -47,5 +58,6 @@ public static class PassengerStand
         PassengerColliders.Add(passenger, "BoardingCollider", Tags.PassangersPark, PhysicsLayers.Default).SetActive(false);
         PassengerFigure.Build(passenger, Shirts[index], seated: true);
         passenger.AddComponent<PassengersMoveTowardsStand>().speed_Passenger = WalkSpeed;
+        return passenger;
     }
 }

@@ -13,6 +13,9 @@ namespace TownBus.Content.Road;
 /// </summary>
 public static class BayStage
 {
+    /// <summary>Standing passengers who board with the first one at a seven-passenger bay.</summary>
+    public const int SevenPassengerCompanions = 2;
+
     /// <summary>Gap between the bus's nose and the bay's mouth on the approach pose.</summary>
     public const float ApproachGap = 5f;
 
@@ -23,7 +26,9 @@ public static class BayStage
         var boards = kind != Tags.ParkingD;
         var drops = kind == Tags.ParkingD || kind == Tags.ParkingPickDrop;
         // The parked bus's door stands about 3 m ahead of the bay's middle.
-        if (boards) PassengerStand.Build(bay, new Vector3(6f, 0, drops ? 6.5f : 3.5f), 180f);
+        // A seven-passenger bay's first passenger brings a group along.
+        var companions = kind == Tags.ParkingD1 ? SevenPassengerCompanions : 0;
+        if (boards) PassengerStand.Build(bay, new Vector3(6f, 0, drops ? 6.5f : 3.5f), 180f, companions);
         if (drops) PassengerStop.Build(bay, new Vector3(5f, 0, drops && boards ? 1f : 3f), Vector3.UnitX);
         return bay;
     }
