@@ -43,6 +43,40 @@ public sealed class PassengerSequenceTests
             || RuleBench.CompletionAsked());
     }
 
+    // Seconds from acceptance: the first waiting passenger stands up; the alighting passenger appears.
+    [Theory]
+    [InlineData("Parking", 0.1f, -1f)]
+    [InlineData("ParkingD1", 0.1f, -1f)]
+    [InlineData("ParkingD", -1f, 1.5f)]
+    public void Each_bay_kind_paces_its_passengers(string kind, float standsUp, float alights)
+    {
+        GameObject bay = null!;
+        using var game = RoadGame.Start(0, (level, start) =>
+        {
+            bay = BayStage.Build(level, kind, Vector3.Zero, 0f);
+            var (p, r) = BayStage.ApproachPose(bay, BusBuilder.Length);
+            start.Transform.SetPositionAndRotation(p, r);
+        });
+        var zone = bay.FindChild("BayZone")!;
+        var sitter = game.Loop.Tags.FindWithTag(Tags.PassengerSit1);
+        Assert.True(BayDriver.DriveAlong(game, bay, forwards: true, () => !zone.ActiveSelf), game.LogText);
+        var accepted = game.Seconds;
+        var stood = new List<(float, bool)>();
+        var alighted = new List<(float, bool)>();
+        game.RunUntilWith(() =>
+        {
+            var at = game.Seconds - accepted;
+            stood.Add((at, sitter?.GetComponent<Animator>()!.GetInteger("sittostand") == 1));
+            alighted.Add((at, game.Loop.Tags.FindAllWithTag(Tags.DropPass1).Length + game.Loop.Tags.FindAllWithTag(Tags.Dummy).Length > 0));
+            return false;
+        }, 2.5f);
+        if (standsUp >= 0) AssertSwitchesAt(stood, standsUp);
+        else Assert.DoesNotContain(stood, s => s.Item2);
+        if (alights >= 0) AssertSwitchesAt(alighted, alights);
+        else Assert.DoesNotContain(alighted, a => a.Item2);
+        Assert.Equal(alights >= 0 ? 1 : 0, game.Loop.Tags.FindAllWithTag(Tags.DropPass1).Length + game.Loop.Tags.FindAllWithTag(Tags.Dummy).Length);
+    }
+
     [Fact]
     public void Two_glides_under_2_seconds_apart_end_together_2_seconds_after_the_first()
     {
