@@ -207,4 +207,59 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
         Assert.All(rear, w => Assert.Equal(Quaternion.Identity, w.Transform.LocalRotation));
         Assert.All(front.Concat(rear), w => Assert.NotEqual(Quaternion.Identity, w.GetChild(0).Transform.LocalRotation));
     }
+
+    [Theory]
+    [InlineData(1f, -1f, 1)]    // full left on the stick
+    [InlineData(1f, 0.6f, -1)]  // part right
+    [InlineData(1f, 0.1f, 0)]   // inside the dead zone: straight on
+    [InlineData(0.4f, 0f, 0)]   // part throttle, straight
+    public void A_gamepad_drives_with_the_right_trigger_and_steers_with_the_left_stick(float trigger, float stick, int side)
+    {
+        using var yard = new DrivingYard();
+        yard.Host.Input.SetAxis(GamepadAxis.RightTrigger, trigger);
+        yard.Host.Input.SetAxis(GamepadAxis.LeftX, stick);
+
+        yard.RunSeconds(3f);
+
+        Assert.True(yard.Position.Z > 2f, "the trigger did not drive the bus");
+        Assert.Equal(side, MathF.Abs(yard.Position.X) < 0.05f ? 0 : MathF.Sign(yard.Position.X));
+    }
+
+    [Fact]
+    public void The_left_trigger_brakes_and_then_reverses_and_odd_axis_values_count_as_nothing()
+    {
+        using var yard = new DrivingYard();
+        yard.Host.Input.SetAxis(GamepadAxis.LeftX, float.NaN);
+        yard.Host.Input.SetAxis(GamepadAxis.RightTrigger, float.PositiveInfinity);
+        yard.RunSeconds(1f);
+        Assert.Equal(Vector3.Zero, yard.Position);
+
+        yard.Host.Input.SetAxis(GamepadAxis.LeftTrigger, 1f);
+        yard.RunSeconds(3f);
+        Assert.True(yard.Position.Z < -1f, "the left trigger did not reverse the bus");
+        Assert.Equal(0f, yard.Position.X, 2);
+    }
+
+    [Fact]
+    public void The_handbrake_alone_stops_the_bus_from_30_and_with_steering_it_swings_the_tail_out()
+    {
+        float Turned(bool handbrake)
+        {
+            using var yard = new DrivingYard();
+            yard.Launch(30f);
+            yard.Host.Input.Hold(Key.A);
+            if (handbrake) yard.Host.Input.Hold(Key.Space);
+            yard.RunSeconds(0.8f);
+            var yaw = MathUtil.YawOf(yard.Bus.Transform.Rotation);
+            yard.Host.Input.Release(Key.A);
+            yard.Host.Input.Hold(Key.Space);
+            Assert.True(yard.Host.RunUntil(() => yard.Controller.CurrentSpeedKmh < 0.1f, 300), "the handbrake did not stop the bus");
+            return yaw;
+        }
+
+        var rolling = Turned(handbrake: false);
+        var sliding = Turned(handbrake: true);
+        output.WriteLine($"yaw after 0.8 s on left lock from 30 km/h: {sliding:F1}° with the handbrake, {rolling:F1}° without");
+        Assert.True(sliding > rolling + 1f, $"yaw with the handbrake {sliding:F1}°, without {rolling:F1}°");
+    }
 }

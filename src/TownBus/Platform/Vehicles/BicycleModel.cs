@@ -36,12 +36,12 @@ public static class BicycleModel
     {
         var rearLoad = s.Mass * Gravity * s.FrontAxle / s.Wheelbase;
         var traction = s.TyreGrip * rearLoad;
-        var drive = Math.Clamp(c.DriveForce, -traction, traction);
+        // Locked rear wheels cannot drive.
+        var drive = c.Handbrake ? 0f : Math.Clamp(c.DriveForce, -traction, traction);
         var drag = 0.5f * AirDensity * s.DragArea * u * MathF.Abs(u);
         u += (drive - drag) / s.Mass * dt;
 
         var brake = MathF.Min(c.BrakeDeceleration, s.TyreGrip * Gravity);
-        if (c.Handbrake) brake += traction / s.Mass;
         var resist = brake + s.RollingResistance * Gravity;
         return MoveToZero(u, resist * dt);
     }
@@ -53,13 +53,29 @@ public static class BicycleModel
         var rearPoint = -forward * s.RearAxle;
         var weight = s.Mass * Gravity;
         var frontCap = s.TyreGrip * weight * s.RearAxle / s.Wheelbase * dt;
-        var rearCap = s.TyreGrip * weight * s.FrontAxle / s.Wheelbase * dt * (handbrake ? s.HandbrakeRearGrip : 1f);
+        var rearCap = s.TyreGrip * weight * s.FrontAxle / s.Wheelbase * dt;
+        if (handbrake) Slide(s, rearPoint, rearCap * s.HandbrakeRearGrip, ref m);
         float frontSum = 0, rearSum = 0;
         for (var i = 0; i < GripIterations; i++)
         {
             SolveAxle(s, frontPoint, frontNormal, frontCap, ref frontSum, ref m);
-            SolveAxle(s, rearPoint, rearNormal, rearCap, ref rearSum, ref m);
+            if (!handbrake) SolveAxle(s, rearPoint, rearNormal, rearCap, ref rearSum, ref m);
         }
+    }
+
+    // Locked wheels skid: friction opposes the axle's whole motion, forwards and sideways alike, so the
+    // braking uses up the grip that would have held the tail in a turn.
+    private static void Slide(VehicleSettings s, Vector3 point, float cap, ref PlanarMotion m)
+    {
+        var pointVelocity = m.Velocity + new Vector3(m.YawRate * point.Z, 0, -m.YawRate * point.X);
+        var speed = pointVelocity.Length();
+        if (speed < 1e-4f) return;
+        var direction = -pointVelocity / speed;
+        var arm = point.Z * direction.X - point.X * direction.Z;
+        var effective = 1f / s.Mass + arm * arm / s.YawInertia;
+        var impulse = MathF.Min(speed / effective, cap);
+        m.Velocity += direction * (impulse / s.Mass);
+        m.YawRate += impulse * arm / s.YawInertia;
     }
 
     // Sequential impulse on one axle: the sideways impulse that zeroes the axle's sideways speed,

@@ -45,8 +45,8 @@ public sealed class VehicleSettings
     /// <summary>Tyre friction coefficient; bounds cornering, braking and traction.</summary>
     public float TyreGrip { get; init; } = 0.9f;
 
-    /// <summary>Share of rear lateral grip left while the handbrake locks the rear wheels.</summary>
-    public float HandbrakeRearGrip { get; init; } = 0.35f;
+    /// <summary>Grip of the locked rear wheels under the handbrake, as a share of rolling grip (a skid grips less).</summary>
+    public float HandbrakeRearGrip { get; init; } = 0.8f;
 
     /// <summary>Full steering lock at the front wheels, degrees.</summary>
     public float MaxSteerDeg { get; init; } = 38f;
