@@ -29,6 +29,7 @@ public static class Bus
         bus.Transform.SetPositionAndRotation(position, MathUtil.Yaw(yawDegrees));
         Equip(bus);
         BusModel.Build(bus, BusSkins.Create(0));
+        bus.AddComponent<EngineSound>();
         return bus;
     }
 
