@@ -1,3 +1,4 @@
+using TownBus.Platform.Messaging;
 using TownBus.Platform.Dependencies;
 using TownBus.Services;
 
@@ -34,6 +35,9 @@ public sealed class DependencyCheckTests
         var startUp = bed.Ads.GameObject.GetComponent<AllAdsInitialize>()!;
 
         await startUp.DependencyCheck!.WaitAsync(TimeSpan.FromSeconds(5));
+        // The token reaches its listener on a worker thread of its own.
+        var push = (LocalPushMessagingClient)bed.Loop.Services.Require<IPushMessagingClient>();
+        await push.LastDelivery.WaitAsync(TimeSpan.FromSeconds(5));
         bed.Host.Run(3);
 
         Assert.Equal(1, bed.ErrorLines("Could not resolve all dependencies"));
