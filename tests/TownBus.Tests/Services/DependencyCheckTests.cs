@@ -1,5 +1,5 @@
-using TownBus.Platform.Messaging;
 using TownBus.Platform.Dependencies;
+using TownBus.Platform.Messaging;
 using TownBus.Services;
 
 namespace TownBus.Tests.Services;
