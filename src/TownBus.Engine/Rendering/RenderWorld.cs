@@ -18,7 +18,14 @@ public sealed class RenderWorld
     private bool _sceneChanged = true;
     private bool _anyBatchDirty;
 
-    private RenderWorld(GameLoop loop) => loop.Scenes.Loaded += _ => _sceneChanged = true;
+    private RenderWorld(GameLoop loop) => loop.Scenes.Loaded += _ =>
+    {
+        _sceneChanged = true;
+        SceneVersion++;
+    };
+
+    /// <summary>Grows with every scene load (the renderer frees the old scene's GPU data after one).</summary>
+    public int SceneVersion { get; private set; }
 
     /// <summary>Enabled mesh renderers (batched ones included).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;

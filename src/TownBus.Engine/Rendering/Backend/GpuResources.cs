@@ -6,11 +6,12 @@ namespace TownBus.Engine.Rendering.Backend;
 
 /// <summary>
 /// Uploads meshes, textures and render textures on first use and re-uploads a texture whose version
-/// moved. What has not been drawn for a while (an unloaded scene's meshes) is freed.
+/// moved. Shortly after a scene load, what has not been drawn since the load (the old scene's
+/// meshes and textures) is freed; nothing is freed otherwise, so turning the camera never re-uploads.
 /// </summary>
 internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
 {
-    private const int UnusedFramesBeforeFree = 120;
+    private const int FramesBeforeSweep = 10;
     private readonly Dictionary<Mesh, GpuMesh> _meshes = [];
     private readonly Dictionary<Texture, GpuTexture> _textures = [];
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
@@ -18,6 +19,9 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
     private readonly List<Texture> _unusedTextures = [];
     private Texture2D _white;
     private long _frame;
+    private int _sceneVersion = -1;
+    private long _loadFrame;
+    private long _sweepAt = -1;
 
     /// <summary>A 1×1 white texture for untextured materials.</summary>
     public Texture2D White
@@ -34,10 +38,16 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
         }
     }
 
-    public void BeginFrame(long frame)
+    public void BeginFrame(long frame, int sceneVersion)
     {
         _frame = frame;
-        if (frame % UnusedFramesBeforeFree == 0) FreeUnused();
+        if (sceneVersion != _sceneVersion)
+        {
+            _sceneVersion = sceneVersion;
+            _loadFrame = frame;
+            _sweepAt = frame + FramesBeforeSweep;
+        }
+        if (frame == _sweepAt) FreeUnusedSince(_loadFrame);
     }
 
     public GpuMesh Mesh(Mesh mesh)
@@ -93,17 +103,17 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
         _targets.Clear();
     }
 
-    private void FreeUnused()
+    private void FreeUnusedSince(long frame)
     {
         foreach (var (mesh, gpu) in _meshes)
-            if (_frame - gpu.LastUsedFrame > UnusedFramesBeforeFree) _unusedMeshes.Add(mesh);
+            if (gpu.LastUsedFrame < frame) _unusedMeshes.Add(mesh);
         foreach (var mesh in _unusedMeshes)
         {
             Free(_meshes[mesh]);
             _meshes.Remove(mesh);
         }
         foreach (var (texture, gpu) in _textures)
-            if (_frame - gpu.LastUsedFrame > UnusedFramesBeforeFree) _unusedTextures.Add(texture);
+            if (gpu.LastUsedFrame < frame) _unusedTextures.Add(texture);
         foreach (var texture in _unusedTextures)
         {
             Raylib.UnloadTexture(_textures[texture].Texture);

@@ -48,7 +48,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         var world = RenderWorld.Of(loop);
         world.RefreshStaticBatches();
-        _gpu.BeginFrame(loop.Time.FrameCount);
+        _gpu.BeginFrame(loop.Time.FrameCount, world.SceneVersion);
         DrawTargetCameras(world);
         Raylib.BeginDrawing();
         var main = world.MainCamera;

@@ -45,10 +45,26 @@ internal sealed unsafe class ScenePainter : IDisposable
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         });
         _shader.SetScene(world.Light, position, camera.Fog);
+        // Opaque surfaces first; see-through ones after them and the shadows, so that what lies behind them is there.
+        var anyTransparent = DrawPass(world, frustum, transparent: false);
+        _shader.SetUnlit(false);
+        DrawShadows(world.Shadows);
+        if (anyTransparent)
+        {
+            DrawPass(world, frustum, transparent: true);
+            _shader.SetUnlit(false);
+        }
+        Raylib.EndMode3D();
+    }
+
+    private bool DrawPass(RenderWorld world, in Frustum frustum, bool transparent)
+    {
+        var skipped = false;
         var batches = world.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
+            if (IsTransparent(b.Material) != transparent) { skipped = true; continue; }
             if (!frustum.Intersects(b.Bounds)) { Culled++; continue; }
             DrawPart(b.Mesh, 0, b.Material, Matrix4x4.Identity);
         }
@@ -57,15 +73,19 @@ internal sealed unsafe class ScenePainter : IDisposable
         {
             var r = renderers[i];
             if (r.Batch is not null || r.Mesh is null) continue;
-            if (!frustum.Intersects(r.WorldBounds)) { Culled++; continue; }
+            if (!frustum.Intersects(r.WorldBounds)) { if (!transparent) Culled++; continue; }
             var matrix = r.Transform.LocalToWorld;
             for (var s = 0; s < r.Mesh.SubMeshCount; s++)
-                if (r.MaterialFor(s) is { } m) DrawPart(r.Mesh, s, m, matrix);
+            {
+                if (r.MaterialFor(s) is not { } m) continue;
+                if (IsTransparent(m) != transparent) { skipped = true; continue; }
+                DrawPart(r.Mesh, s, m, matrix);
+            }
         }
-        _shader.SetUnlit(false);
-        DrawShadows(world.Shadows);
-        Raylib.EndMode3D();
+        return skipped;
     }
+
+    private static bool IsTransparent(Material m) => m.Color.A < 0.999f;
 
     // Only the map array is ours: the shader belongs to LitShader and the textures to GpuResources.
     public void Dispose() => Raylib.MemFree(_material.Maps);

@@ -78,6 +78,14 @@ public static class DemoScene
             new Material("facade", Color.White, TextureBuilder.WindowGrid(Color.FromHex(0xC9B79C), Color.FromHex(0x35506B), 4, 5)));
         building.IsStatic = true;
         building.Transform.Position = new Vector3(4, 0, 14);
+        var sign = Solid(scene, "Sign", MeshBuilder.Box(new Vector3(3.2f, 0.8f, 0.1f)),
+            new Material("sign", Color.White, TextureBuilder.Text("BUS STOP", Color.White, Color.FromHex(0x1F5FBF), 256, 64, 44)));
+        sign.Transform.Position = new Vector3(-7, 2.6f, -4);
+        sign.Transform.LocalRotation = MathUtil.Yaw(35);
+        var post = Solid(scene, "Post", MeshBuilder.Cylinder(0.08f, 2.2f), new Material("post", Color.FromHex(0x888C90)));
+        post.Transform.Position = new Vector3(-7, 0, -4);
+        var glass = Solid(scene, "Glass", MeshBuilder.Box(new Vector3(2, 2, 2)), new Material("glass", new Color(0.6f, 0.85f, 1f, 0.45f)));
+        glass.Transform.Position = new Vector3(5.5f, 1, -4.5f);
         var spinner = Solid(scene, "Spinner", MeshBuilder.Capsule(0.5f, 2.2f), new Material("capsule", Color.FromHex(0xE63B8A)));
         spinner.Transform.Position = new Vector3(-3, 0.5f, -5);
         spinner.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 0, 90));
