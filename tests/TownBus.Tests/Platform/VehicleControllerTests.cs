@@ -210,9 +210,9 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(1f, -1f, 1)]    // full left on the stick
-    [InlineData(1f, 0.6f, -1)]  // part right
+    [InlineData(1f, 0.6f, -1)]  // partly right
     [InlineData(1f, 0.1f, 0)]   // inside the dead zone: straight on
-    [InlineData(0.4f, 0f, 0)]   // part throttle, straight
+    [InlineData(0.4f, 0f, 0)]   // light throttle, straight
     public void A_gamepad_drives_with_the_right_trigger_and_steers_with_the_left_stick(float trigger, float stick, int side)
     {
         using var yard = new DrivingYard();
