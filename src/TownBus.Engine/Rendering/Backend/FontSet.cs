@@ -54,7 +54,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Draws text inside a rectangle with the given alignment.</summary>
     public void Draw(string text, UiRect rect, TextAlign align, float size, Raylib_cs.Color color)
     {
-        if (text.Length == 0 || size <= 0) return;
+        if (string.IsNullOrEmpty(text) || !(size > 0)) return;
         var cached = Cached(text);
         fixed (byte* p = cached.Utf8)
         {

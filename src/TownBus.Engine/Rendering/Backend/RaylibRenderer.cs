@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly LitShader _shader;
     private readonly ScenePainter _scene;
     private readonly UiPainter _ui;
+    private readonly HashSet<string> _reported = [];
     private string? _capturePath;
 
     /// <summary>Loads the shader and the font; call after the window is open.</summary>
@@ -53,11 +54,17 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.BeginDrawing();
         var main = world.MainCamera;
         Raylib.ClearBackground(RaylibColor.From(main?.ClearColor ?? new Color(0.05f, 0.06f, 0.08f)));
-        if (main is not null) _scene.Draw(world, main, loop.Screen.Width, loop.Screen.Height);
+        // A fault in one part costs that part of this frame, not the frame.
+        try { if (main is not null) _scene.Draw(world, main, loop.Screen.Width, loop.Screen.Height); }
+        catch (Exception e) { Report("the scene", e); }
         if (loop.GetSystem<UiSystem>() is { } ui)
         {
-            ui.Layout(loop.Screen);
-            _ui.Draw(ui);
+            try
+            {
+                ui.Layout(loop.Screen);
+                _ui.Draw(ui);
+            }
+            catch (Exception e) { Report("the UI", e); }
         }
         if (_capturePath is not null)
         {
@@ -77,6 +84,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _fonts.Dispose();
     }
 
+    // Each distinct fault is logged once, not every frame.
+    private void Report(string part, Exception e)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_reported.Add(part + e.Message)) _log.Error($"Drawing {part} failed: {e}");
+    }
+
     private void DrawTargetCameras(RenderWorld world)
     {
         var cameras = world.Cameras;
@@ -85,9 +99,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             var camera = cameras[i];
             if (camera.TargetTexture is not { } target) continue;
             Raylib.BeginTextureMode(_gpu.Target(target));
-            Raylib.ClearBackground(RaylibColor.From(camera.ClearColor));
-            _scene.Draw(world, camera, target.Width, target.Height);
-            Raylib.EndTextureMode();
+            try
+            {
+                Raylib.ClearBackground(RaylibColor.From(camera.ClearColor));
+                _scene.Draw(world, camera, target.Width, target.Height);
+            }
+            catch (Exception e) { Report("a camera's texture", e); }
+            finally { Raylib.EndTextureMode(); }
         }
     }
 

@@ -44,7 +44,13 @@ internal sealed unsafe class ScenePainter : IDisposable
             FovY = camera.Orthographic ? 2 * camera.OrthographicSize : camera.FieldOfView,
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         });
-        _shader.SetScene(world.Light, position, camera.Fog);
+        try { DrawContents(world, frustum, position, camera.Fog); }
+        finally { Raylib.EndMode3D(); }
+    }
+
+    private void DrawContents(RenderWorld world, in Frustum frustum, Vector3 position, bool fog)
+    {
+        _shader.SetScene(world.Light, position, fog);
         // Opaque surfaces first; see-through ones after them and the shadows, so that what lies behind them is there.
         var anyTransparent = DrawPass(world, frustum, transparent: false);
         _shader.SetUnlit(false);
@@ -54,7 +60,6 @@ internal sealed unsafe class ScenePainter : IDisposable
             DrawPass(world, frustum, transparent: true);
             _shader.SetUnlit(false);
         }
-        Raylib.EndMode3D();
     }
 
     private bool DrawPass(RenderWorld world, in Frustum frustum, bool transparent)
