@@ -17,6 +17,9 @@ public sealed class Label : Component
     /// <summary>Placement in the rectangle.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>Breaks lines at spaces so that the text fits the rectangle's width.</summary>
+    public bool WordWrap { get; set; }
+
     /// <summary>Whether the label blocks the pointer from elements below it.</summary>
     public bool RaycastTarget { get; set; }
 }

@@ -52,10 +52,11 @@ internal sealed unsafe class FontSet : IDisposable
     public Font Font { get; }
 
     /// <summary>Draws text inside a rectangle with the given alignment.</summary>
-    public void Draw(string text, UiRect rect, TextAlign align, float size, Raylib_cs.Color color)
+    public void Draw(string text, UiRect rect, TextAlign align, float size, Raylib_cs.Color color, bool wrap = false)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0)) return;
         var cached = Cached(text);
+        if (wrap && rect.Width > 0) cached = Wrapped(cached, text, size, rect.Width);
         fixed (byte* p = cached.Utf8)
         {
             var spacing = size / 24f;
@@ -110,13 +111,53 @@ internal sealed unsafe class FontSet : IDisposable
         return new Vector2(x, y);
     }
 
+    // Breaks at spaces so that each line fits the width; a word longer than the width keeps its own line.
+    private CachedText Wrapped(CachedText cached, string text, float size, float width)
+    {
+        if (cached.Wrapped is not null && cached.WrapWidth == width && cached.WrapSize == size) return cached.Wrapped;
+        var result = new StringBuilder();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (result.Length > 0) result.Append('\n');
+            var line = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(candidate, size) > width)
+                {
+                    result.Append(line).Append('\n');
+                    line.Clear().Append(word);
+                }
+                else
+                {
+                    line.Clear().Append(candidate);
+                }
+            }
+            result.Append(line);
+        }
+        cached.Wrapped = new CachedText(Utf8Bytes(result.ToString()));
+        cached.WrapWidth = width;
+        cached.WrapSize = size;
+        return cached.Wrapped;
+    }
+
+    private float Measure(string text, float size)
+    {
+        fixed (byte* p = Utf8Bytes(text)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, size / 24f).X;
+    }
+
+    private static byte[] Utf8Bytes(string text)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
+
     private CachedText Cached(string text)
     {
         if (_texts.TryGetValue(text, out var cached)) return cached;
         if (_texts.Count >= CacheLimit) _texts.Clear();
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        cached = new CachedText(bytes);
+        cached = new CachedText(Utf8Bytes(text));
         _texts[text] = cached;
         return cached;
     }

@@ -133,6 +133,9 @@ public static class DemoScene
         gauge.Fill = ImageFill.Radial;
         gauge.FillAmount = 0.7f;
         UiBuilder.Label(canvas, "Hint", "F11 full screen   F12 screenshot", Anchor.Bottom, new Vector2(0, -16), new Vector2(600, 30), 20);
+        var note = UiBuilder.Label(canvas, "Note", "Shapes stand on soft blob shadows; the minimap is a second camera drawing into a texture.",
+            Anchor.BottomLeft, new Vector2(24, -24), new Vector2(330, 90), 20, TextAlign.BottomLeft);
+        note.WordWrap = true;
     }
 
     private static string SliderText(float value) => string.Create(CultureInfo.InvariantCulture, $"Slider value: {value:0}");
