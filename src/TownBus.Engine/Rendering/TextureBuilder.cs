@@ -96,6 +96,20 @@ public static class TextureBuilder
         return t;
     }
 
+    /// <summary>A filled disc with a smooth edge on a clear background (gauges, dots, wheels).</summary>
+    public static Texture Disc(Color color, int size = 64)
+    {
+        var t = new Texture("disc", size, size);
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt(MathF.Pow(x + 0.5f - half, 2) + MathF.Pow(y + 0.5f - half, 2));
+            SetPixel(t, x, y, color.WithAlpha(color.A * Math.Clamp(half - d, 0f, 1f)));
+        }
+        return t;
+    }
+
     /// <summary>Text centred on a background (signs, number plates); the window host writes the text on upload.</summary>
     public static Texture Text(string text, Color textColor, Color background, int width = 256, int height = 64, float fontSize = 40)
     {

@@ -32,6 +32,44 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
         }
     }
 
+    // The part of the rectangle swept clockwise from straight up, as a fan of triangles.
+    private void DrawPie(UiImage image, UiRect rect, Raylib_cs.Color color)
+    {
+        const int Segments = 72;
+        var texture = image.Texture is { } t ? gpu.Texture(t) : Raylib.GetShapesTexture();
+        var source = image.Texture is null ? Raylib.GetShapesTextureRectangle() : new Rectangle(0, 0, texture.Width, texture.Height);
+        var steps = Math.Max(1, (int)MathF.Ceiling(Segments * image.FillAmount));
+        var sweep = MathF.Tau * image.FillAmount;
+        // Quads (the last corner repeating the middle), as the rest of the UI: a new mode would drop the texture.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < steps; i++)
+        {
+            PieVertex(rect, source, texture, 0.5f, 0.5f);
+            PieEdge(rect, source, texture, sweep * (i + 1) / steps);
+            PieEdge(rect, source, texture, sweep * i / steps);
+            PieVertex(rect, source, texture, 0.5f, 0.5f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void PieEdge(UiRect rect, Rectangle source, Texture2D texture, float angle)
+    {
+        var dx = MathF.Sin(angle);
+        var dy = -MathF.Cos(angle);
+        // Out from the middle to the rectangle's border, in fractions of its size.
+        var t = MathF.Min(Math.Abs(dx) > 1e-6f ? 0.5f / Math.Abs(dx) : float.MaxValue, Math.Abs(dy) > 1e-6f ? 0.5f / Math.Abs(dy) : float.MaxValue);
+        PieVertex(rect, source, texture, 0.5f + dx * t, 0.5f + dy * t);
+    }
+
+    private static void PieVertex(UiRect rect, Rectangle source, Texture2D texture, float u, float v)
+    {
+        Rlgl.TexCoord2f((source.X + source.Width * u) / texture.Width, (source.Y + source.Height * v) / texture.Height);
+        Rlgl.Vertex2f(rect.X + rect.Width * u, rect.Y + rect.Height * v);
+    }
+
     private void DrawImage(UiImage image, UiRect rect)
     {
         var tint = image.Color;
@@ -40,9 +78,7 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
         var color = RaylibColor.From(tint);
         if (image.Fill == ImageFill.Radial)
         {
-            var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
-            if (image.FillAmount > 0)
-                Raylib.DrawCircleSector(rect.Center, radius, -90, -90 + 360 * image.FillAmount, 48, color);
+            if (image.FillAmount > 0) DrawPie(image, rect, color);
             return;
         }
         var fill = image.Fill == ImageFill.Horizontal ? image.FillAmount : 1f;

@@ -130,6 +130,7 @@ public static class DemoScene
         var view = UiBuilder.Image(frame, "View", Anchor.Center, Vector2.Zero, new Vector2(220, 220), Color.White);
         view.RenderTexture = map;
         var gauge = UiBuilder.Image(canvas, "Gauge", Anchor.BottomRight, new Vector2(-40, -40), new Vector2(120, 120), Color.FromHex(0xF3A712));
+        gauge.Texture = TextureBuilder.Disc(Color.White, 128);
         gauge.Fill = ImageFill.Radial;
         gauge.FillAmount = 0.7f;
         UiBuilder.Label(canvas, "Hint", "F11 full screen   F12 screenshot", Anchor.Bottom, new Vector2(0, -16), new Vector2(600, 30), 20);
