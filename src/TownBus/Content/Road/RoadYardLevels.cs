@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Platform.Minimap;
 using TownBus.Platform.Traffic;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
@@ -75,10 +76,16 @@ public sealed class RoadYardLevels : ILevelContent
     private static void RingRoad(GameObject world)
     {
         var asphalt = new Color(0.18f, 0.18f, 0.2f, 1f);
-        Shapes.Box(world, "RoadNorth", new Vector3(0, 0.005f, Ring), new Vector3(Ring * 2 + 8, 0.01f, 8), asphalt);
-        Shapes.Box(world, "RoadSouth", new Vector3(0, 0.005f, -Ring), new Vector3(Ring * 2 + 8, 0.01f, 8), asphalt);
-        Shapes.Box(world, "RoadEast", new Vector3(Ring, 0.005f, 0), new Vector3(8, 0.01f, Ring * 2 + 8), asphalt);
-        Shapes.Box(world, "RoadWest", new Vector3(-Ring, 0.005f, 0), new Vector3(8, 0.01f, Ring * 2 + 8), asphalt);
+        var mapRoad = new Color(0.42f, 0.42f, 0.46f);
+        GameObject[] roads =
+        [
+            Shapes.Box(world, "RoadNorth", new Vector3(0, 0.005f, Ring), new Vector3(Ring * 2 + 8, 0.01f, 8), asphalt),
+            Shapes.Box(world, "RoadSouth", new Vector3(0, 0.005f, -Ring), new Vector3(Ring * 2 + 8, 0.01f, 8), asphalt),
+            Shapes.Box(world, "RoadEast", new Vector3(Ring, 0.005f, 0), new Vector3(8, 0.01f, Ring * 2 + 8), asphalt),
+            Shapes.Box(world, "RoadWest", new Vector3(-Ring, 0.005f, 0), new Vector3(8, 0.01f, Ring * 2 + 8), asphalt),
+        ];
+        // Shapes are scaled to their size, so a unit area covers each road on the minimap.
+        foreach (var road in roads) MinimapArea.Mark(road, Vector2.One, mapRoad, 1);
     }
 
     private static void Traffic(GameObject world, string name, float startShare, Color paint)

@@ -18,6 +18,16 @@ public sealed class MinimapArea : Component
     /// <summary>Drawing order: higher is drawn over lower (ground 0, roads 1, buildings 2).</summary>
     public int Order { get; set; }
 
+    /// <summary>Marks <paramref name="target"/> as an area of the map, <paramref name="size"/> before the object's scale.</summary>
+    public static MinimapArea Mark(GameObject target, Vector2 size, Color color, int order)
+    {
+        var area = target.AddComponent<MinimapArea>();
+        area.Size = size;
+        area.Color = color;
+        area.Order = order;
+        return area;
+    }
+
     /// <summary>Writes the four world corners (X,Z on the ground) into <paramref name="corners"/>.</summary>
     public void GetCorners(Span<Vector2> corners)
     {

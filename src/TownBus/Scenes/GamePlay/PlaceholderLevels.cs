@@ -31,6 +31,7 @@ public sealed class PlaceholderLevels : ILevelContent
         var asphalt = road.AddComponent<MeshRenderer>();
         asphalt.Mesh = MeshBuilder.Plane(new Vector2(8, 260), new Vector2(1, 30));
         asphalt.Material = new Material("Road", Color.White, TextureBuilder.RoadMarkings(Color.FromHex(0x3C3F44), Color.FromHex(0xF2F2F2)));
+        MinimapArea.Mark(road, new Vector2(8, 260), new Color(0.42f, 0.42f, 0.46f), 1);
     }
 
     /// <inheritdoc />

@@ -106,11 +106,6 @@ public static class SandboxYard
         Shapes.Box(block, "Kerb", new Vector3(0, 0.08f, 0), new Vector3(size.X + 1f, 0.16f, size.Z + 1f), Concrete);
     }
 
-    private static void Area(GameObject parent, string name, Vector3 localPosition, Vector2 size, Color color, int order)
-    {
-        var area = parent.CreateChild(name, localPosition).AddComponent<MinimapArea>();
-        area.Size = size;
-        area.Color = color;
-        area.Order = order;
-    }
+    private static void Area(GameObject parent, string name, Vector3 localPosition, Vector2 size, Color color, int order) =>
+        MinimapArea.Mark(parent.CreateChild(name, localPosition), size, color, order);
 }
