@@ -45,14 +45,16 @@ public sealed partial class GameManager
     {
         var target = FindWithTag(Tags.ParkingMinimapItem);
         if (!_missing.Check(this, target, $"tagged \"{Tags.ParkingMinimapItem}\"")) return;
-        if (NewLevelDesignG.instance is { } level) level.hide_minimap_item = target!.GetComponent<MinimapMarker>();
+        var marker = target!.GetComponent<MinimapMarker>();
+        _missing.Check(this, marker, $"minimap marker on \"{Tags.ParkingMinimapItem}\"");
+        if (_missing.Check(this, NewLevelDesignG.instance, "level controller")) NewLevelDesignG.instance!.hide_minimap_item = marker;
         if (_missing.Check(this, LookAtArrowShow.instance, "guidance arrow")) LookAtArrowShow.instance!.target_arrow = target!.Transform;
     }
 
     private void Restart()
     {
         Time.TimeScale = 1f;
-        if (Loop.Prefs.GetInt(PrefKeys.SoundValue) == PrefKeys.SoundOff) SetMasterVolume(0f);
+        if (SoundOff) SetMasterVolume(0f);
         Loop.Scenes.Reload();
     }
 
@@ -74,8 +76,10 @@ public sealed partial class GameManager
         RestoreSound();
     }
 
+    private bool SoundOff => Loop.Prefs.GetInt(PrefKeys.SoundValue) == PrefKeys.SoundOff;
+
     /// <summary>Master volume 0 when the player switched sound off, otherwise 1.</summary>
-    private void RestoreSound() => SetMasterVolume(Loop.Prefs.GetInt(PrefKeys.SoundValue) == PrefKeys.SoundOff ? 0f : 1f);
+    private void RestoreSound() => SetMasterVolume(SoundOff ? 0f : 1f);
 
     private void Home()
     {

@@ -15,6 +15,9 @@ public sealed partial class GameManager
     /// <summary>Fuel a finished skip video puts in the tank.</summary>
     public const float SkipVideoFuel = 100f;
 
+    /// <summary>Seconds of game time between an outcome panel and its ads: about a real second while paused.</summary>
+    public const float AdsDelay = 0.001f;
+
     /// <inheritdoc />
     protected override void Update()
     {
@@ -45,7 +48,7 @@ public sealed partial class GameManager
         HideFadeCam();
         SetMasterVolume(0f);
         UnlockNextLevel();
-        Invoke(nameof(callFunction), PausedTimeScale);
+        Invoke(nameof(callFunction), AdsDelay);
         analyticsCompleteEvents();
     }
 
@@ -60,22 +63,25 @@ public sealed partial class GameManager
     {
         SetMinimap(false);
         ShowPanel(FailedPanel);
-        Invoke(nameof(callFunction), PausedTimeScale);
+        Invoke(nameof(callFunction), AdsDelay);
         analyticsFailEvents();
     }
 
     /// <summary>The low-fuel warning's OK: disarms the warning and goes back to driving.</summary>
     public void OnclickWarningOk()
     {
-        if (NewLevelDesignG.instance is { } level) level.isFule = false;
+        if (_missing.Check(this, NewLevelDesignG.instance, "level controller")) NewLevelDesignG.instance!.isFule = false;
         Time.TimeScale = 1f;
         SetPanelActive(ControlsPanel, true);
-        WarningPanel?.SetActive(false);
+        if (_missing.Check(this, WarningPanel, nameof(WarningPanel))) WarningPanel!.SetActive(false);
         HideBannerAndRectangle();
     }
 
     /// <summary>Hides the "no video" message.</summary>
-    public void hidetext() => textShowNotVideo?.SetActive(false);
+    public void hidetext()
+    {
+        if (_missing.Check(this, textShowNotVideo, nameof(textShowNotVideo))) textShowNotVideo!.SetActive(false);
+    }
 
     private void UnlockNextLevel()
     {
@@ -84,9 +90,13 @@ public sealed partial class GameManager
         if (before >= unlocked) return;
         Loop.Prefs.SetInt(PrefKeys.UNLOCKLEVELS, unlocked);
         Log("enter In condotion");
-        Log($"value of playerpref before {before}");
-        Log($"value of playerpref after {unlocked}");
+        Log($"value of playerpref before{before}");
+        Log($"value of playerpref after{unlocked}");
     }
 
-    private void HideFadeCam() => NewLevelDesignG.instance?.FadeCam?.SetActive(false);
+    private void HideFadeCam()
+    {
+        var fade = NewLevelDesignG.instance?.FadeCam;
+        if (_missing.Check(this, fade, "FadeCam of the level controller")) fade!.SetActive(false);
+    }
 }

@@ -1,7 +1,9 @@
+using TownBus.Actors;
 using TownBus.Engine.Audio;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads;
+using TownBus.Platform.Minimap;
 using TownBus.State;
 using TownBus.Tests.Support;
 
@@ -32,7 +34,9 @@ public sealed class OutcomeTests
         Assert.Equal(GameManager.CompletePanel, run.VisiblePanel);
         Assert.Equal(1040, run.Prefs(PrefKeys.TOTALSCORESHOW));
         Assert.Equal(unlockedAfter, run.Prefs(PrefKeys.UNLOCKLEVELS));
-        Assert.Equal(unlockedAfter != unlockedBefore, run.Loop.Log.Contains($"value of playerpref after {unlockedAfter}"));
+        string[] unlockLines = ["enter In condotion", $"value of playerpref before{unlockedBefore}", $"value of playerpref after{unlockedAfter}"];
+        var logged = run.Loop.Log.Lines.Where(l => Array.IndexOf(unlockLines, l) >= 0).ToArray();
+        Assert.Equal(unlockedAfter != unlockedBefore ? unlockLines : [], logged);
         Assert.Equal($"Tovalo_level{level + 1}complete", run.Analytics.Events[^1]);
 
         run.Press("Next");
@@ -138,5 +142,58 @@ public sealed class OutcomeTests
         Assert.Equal(250f, run.Fuel.Value);
         Assert.Equal(["Tovalo_Tovalo1selected", "Tovalo_level6selected"], run.Analytics.Events);
         Assert.Equal(volume, AudioOutput.Of(run.Loop).MasterVolume);
+    }
+
+    [Theory]
+    [InlineData("FadeCam", "FadeCam of the level controller")]
+    [InlineData("WarningPanel", "WarningPanel")]
+    [InlineData("textShowNotVideo", "textShowNotVideo")]
+    [InlineData("destination marker", "minimap marker on \"ParkingMinimapItem\"")]
+    public void A_missing_scene_object_is_reported_once_and_the_rest_of_the_step_still_runs(string missing, string named)
+    {
+        using var run = new GamePlayRun();
+        run.Step();
+        var line = $"GameManager: missing scene object {named}";
+        switch (missing)
+        {
+            case "FadeCam":
+                run.Press("startorskip");
+                run.Level.FadeCam = null;
+                NewLevelDesignG.levelCompleteBool = true;
+                run.Step(182);
+                Assert.Equal(GameManager.CompletePanel, run.VisiblePanel);
+                break;
+            case "WarningPanel":
+                run.Press("startorskip");
+                run.Manager.WarningPanel = null;
+                run.Fuel.Value = 20f;
+                run.Step();
+                run.Manager.OnclickWarningOk();
+                run.Step();
+                Assert.False(run.Level.isFule);
+                Assert.Equal(1f, run.Loop.Time.TimeScale);
+                Assert.Equal(GameManager.ControlsPanel, run.VisiblePanel);
+                break;
+            case "textShowNotVideo":
+                run.Press("startorskip");
+                run.Manager.textShowNotVideo = null;
+                run.Fuel.Value = 0f;
+                run.Step(2);
+                run.Ads.RewardedReady = false;
+                run.Press("skipLevel");
+                run.Loop.Time.TimeScale = 1f;
+                run.Step(130);
+                Assert.Equal(GameManager.FuelOutPanel, run.VisiblePanel);
+                break;
+            case "destination marker":
+                var destination = run.Loop.Tags.FindWithTag(Tags.ParkingMinimapItem)!;
+                run.Loop.DestroyImmediate(destination.GetComponent<MinimapMarker>()!);
+                run.Press("startorskip");
+                Assert.Same(destination.Transform, LookAtArrowShow.instance!.target_arrow);
+                Assert.True(GameManager.instrucitonsPanelStartBool);
+                break;
+        }
+
+        Assert.Equal(1, run.Loop.Log.Count(line));
     }
 }
