@@ -125,7 +125,12 @@ public sealed class OutcomeTests
         using var run = new GamePlayRun(level: 5, before: loop => loop.Prefs.SetInt(PrefKeys.SoundValue, soundValue)).Driving();
         run.Step(10);
         NewLevelDesignG.checkPoints = 3;
+        NewLevelDesignG.newPassengersCounter = 2;
         NewLevelDesignG.justDropBool = true;
+        NewLevelDesignG.moveTowardsBus = true;
+        NewLevelDesignG.moveTowardsBusForPickAndDrop = true;
+        NewLevelDesignG.justPickboolforsevenPass = true;
+        NewLevelDesignG.camlerpBoolafterflash = true;
         run.Fuel.Value = 42f;
         run.Press("Pause");
         run.Analytics.Clear();
@@ -138,7 +143,9 @@ public sealed class OutcomeTests
         Assert.Equal(1f, run.Loop.Time.TimeScale);
         Assert.False(GameManager.instrucitonsPanelStartBool);
         Assert.Equal(0, NewLevelDesignG.checkPoints);
-        Assert.False(NewLevelDesignG.justDropBool);
+        Assert.Equal(0, NewLevelDesignG.newPassengersCounter);
+        Assert.False(NewLevelDesignG.justDropBool || NewLevelDesignG.moveTowardsBus || NewLevelDesignG.moveTowardsBusForPickAndDrop
+            || NewLevelDesignG.justPickboolforsevenPass || NewLevelDesignG.camlerpBoolafterflash);
         Assert.Equal(250f, run.Fuel.Value);
         Assert.Equal(["Tovalo_Tovalo1selected", "Tovalo_level6selected"], run.Analytics.Events);
         Assert.Equal(volume, AudioOutput.Of(run.Loop).MasterVolume);
