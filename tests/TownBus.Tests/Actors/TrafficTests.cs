@@ -2,6 +2,8 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
+using TownBus.Engine.Hosting;
+using TownBus.State;
 using TownBus.Platform.Traffic;
 using TownBus.Tests.Level.Support;
 
@@ -40,6 +42,45 @@ public sealed class TrafficTests
         game.RunSeconds(1f);
         Assert.True(wheels.Enabled);
         Assert.NotEqual(heldAt, car.Transform.Position);
+    }
+
+    // A car waiting behind another writes the two names every step; the wait itself costs nothing more.
+    [Theory]
+    [InlineData(Tags.Newcar, 2)]
+    [InlineData(Tags.Player, 0)]
+    public void A_waiting_car_allocates_nothing_per_step_beyond_its_log_lines(string blockerTag, int linesPerStep)
+    {
+        using var host = new HeadlessHost(frameTime: GameTime.FixedDeltaTime);
+        host.Loop.Log.ToConsole = false;
+        host.Loop.Log.Capacity = 100;
+        GameObject car = null!;
+        host.Loop.Scenes.Add("Traffic", scene =>
+        {
+            var road = scene.CreateObject("Road");
+            car = TrafficCar.Build(road, "Waiting", Vector3.Zero, 0f, Color.Red);
+            car.GetComponent<PathMover>()!.SetWaypoints([Vector3.Zero, new Vector3(0, 0, 200), new Vector3(10, 0, 200), new Vector3(10, 0, 0)]);
+            var ahead = TrafficCar.Build(road, "Ahead", new Vector3(0, 0, 40), 0f, Color.Blue);
+            ahead.Tag = blockerTag;
+            ahead.GetComponent<PathMover>()!.Pause();
+        });
+        host.Start("Traffic");
+        host.Run(250);
+        Assert.True(car.GetComponent<PathMover>()!.IsPaused);
+        var zoneLines = 0;
+        var otherLines = 0;
+        host.Loop.Log.LineWritten += line =>
+        {
+            if (line == "FrontZone") zoneLines++;
+            else if (line == "Ahead") otherLines++;
+        };
+        const int steps = 100;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(steps);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(car.GetComponent<PathMover>()!.IsPaused);
+        Assert.Equal(steps * linesPerStep / 2, zoneLines);
+        Assert.Equal(steps * linesPerStep / 2, otherLines);
     }
 
     private static void Put(RoadGame game, GameObject thing, Vector3 position)
