@@ -18,7 +18,12 @@ public sealed class PassengersMoveTowardsStand : Component
     protected override void Update()
     {
         _animator ??= GameObject.GetComponent<Animator>();
-        if (_animator is null || _animator.GetInteger("sittostand") != 1) return;
+        if (_animator is null)
+        {
+            _missing.Report(this, "animator on the waiting passenger");
+            return;
+        }
+        if (_animator.GetInteger("sittostand") != 1) return;
         if (!NewLevelDesignG.moveTowardsBus && !NewLevelDesignG.moveTowardsBusForPickAndDrop
             && !NewLevelDesignG.justPickboolforsevenPass) return;
         var target = BoardingTargets.Get(0);

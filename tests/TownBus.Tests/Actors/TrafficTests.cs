@@ -44,6 +44,42 @@ public sealed class TrafficTests
         Assert.NotEqual(heldAt, car.Transform.Position);
     }
 
+    // Nobody counts who is in front: the resume runs 3 s after the bus has left, and the next step halts the car again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_resume_runs_on_time_although_a_vehicle_is_still_in_front(bool busComesBack)
+    {
+        GameObject car = null!, other = null!;
+        using var game = RoadGame.Start(6, (level, _) =>
+        {
+            car = TrafficCar.Build(level, "TrafficCar", new Vector3(30, 0, 0), 0f, Color.Red);
+            car.GetComponent<PathMover>()!.SetWaypoints([new Vector3(30, 0, 0), new Vector3(30, 0, 200), new Vector3(40, 0, 200), new Vector3(40, 0, 0)]);
+            other = TrafficCar.Build(level, "ParkedTraffic", new Vector3(-30, 0, 0), 0f, Color.Blue);
+            other.GetComponent<PathMover>()!.Pause();
+        });
+        var mover = car.GetComponent<PathMover>()!;
+        var ahead = car.Transform.TransformPoint(new Vector3(0, 0, TrafficCar.Length / 2 + 2.5f));
+        // Side by side in front of the car: the other car to one side, the bus's tail to the other.
+        if (!busComesBack) Put(game, other, ahead + new Vector3(1.5f, 0, 0));
+        var busInFront = ahead + new Vector3(-1.5f, 0, 5.5f);
+        Put(game, game.Bus, busInFront);
+        game.RunSeconds(1f);
+        Assert.True(mover.IsPaused);
+        Put(game, game.Bus, new Vector3(-60, 0, -60));
+        var left = game.Seconds;
+        var moving = new List<float>();
+        game.RunUntilWith(() =>
+        {
+            if (busComesBack && game.Seconds - left is > 1f and < 1.03f) Put(game, game.Bus, busInFront);
+            if (!mover.IsPaused) moving.Add(game.Seconds - left);
+            return game.Seconds - left > 6f;
+        }, 7f);
+        var resumed = Assert.Single(moving);
+        Assert.InRange(resumed, 2.95f, 3.05f);
+        Assert.True(mover.IsPaused);
+    }
+
     // A car waiting behind another writes the two names every step; the wait itself costs nothing more.
     [Theory]
     [InlineData(Tags.Newcar, 2)]

@@ -90,6 +90,26 @@ public sealed class WalkerTests
         Assert.Equal(250, bench.Game.Cash);
     }
 
+    // A drop position that is not there is reported once; looking for it again each frame costs nothing.
+    [Theory]
+    [InlineData(Tags.DropPass1, Tags.DropPos1)]
+    [InlineData(Tags.DropPass2, Tags.DropPos2)]
+    public void A_walker_whose_drop_position_is_missing_reports_it_once_and_allocates_nothing(string tag, string missing)
+    {
+        using var game = Yard(out _, out var walker);
+        game.Loop.Log.ToConsole = false;
+        game.Loop.Scenes.Current.Find(missing)!.SetActive(false);
+        walker.Tag = tag;
+        NewLevelDesignG.justDropBool = true;
+        game.RunSeconds(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunSeconds(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(From, walker.Transform.Position);
+        Assert.Equal(1, game.Loop.Log.Count($"missing scene object tagged \"{missing}\""));
+        Assert.Equal(0, allocated);
+    }
+
     private static void SetFlags(bool pickUp, bool pickAndDrop, bool drop, bool seven)
     {
         NewLevelDesignG.moveTowardsBus = pickUp;

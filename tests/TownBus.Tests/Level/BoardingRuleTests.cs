@@ -110,6 +110,58 @@ public sealed class BoardingRuleTests
         Assert.True(NewLevelDesignG.camlerpBoolafterflash);
     }
 
+    // The line a rule writes once its outcome is done, with the new progress where it has one; "" for none.
+    [Theory]
+    [InlineData("group", 8, 0, "check points check for level nine : 1")]
+    [InlineData("group", 8, 1, "check points check for level nine : 2")]
+    [InlineData("group", 8, 2, "")]
+    [InlineData("group", 4, 1, "")]
+    [InlineData("group", 9, 1, "")]
+    [InlineData("group", 15, 2, "")]
+    [InlineData("group", 10, 0, "when level 11 and second check point")]
+    [InlineData("group", 10, 3, "when level 11 and second check point")]
+    [InlineData("group", 16, 1, "when level 11 and second check point")]
+    [InlineData("group", 16, 3, "")]
+    [InlineData("group", 11, 1, "when level 11 and second check point")]
+    [InlineData("group", 22, 4, "when level 11 and second check point")]
+    [InlineData("group", 24, 3, "when level 11 and second check point")]
+    [InlineData("group", 21, 3, "")]
+    [InlineData("group", 21, 4, "when level 11 and second check point")]
+    [InlineData("group", 13, 2, "when level 11 and second check point")]
+    [InlineData("group", 23, 1, "")]
+    [InlineData("group", 2, 0, "")]
+    [InlineData("group", 6, 0, "")]
+    [InlineData("seven", 6, 0, "check points check : 1")]
+    [InlineData("seven", 6, 2, "check points check : 3")]
+    [InlineData("seven", 6, 3, "")]
+    [InlineData("seven", 14, 4, "when level 14 and five check point")]
+    [InlineData("seven", 20, 5, "when level 14 and five check point")]
+    [InlineData("seven", 19, 3, "")]
+    [InlineData("seven", 0, 0, "")]
+    [InlineData("seven", 8, 0, "")]
+    [InlineData("stop", 11, 1, "")]
+    [InlineData("stop", 13, 3, "")]
+    [InlineData("stop", 7, 0, "")]
+    public void A_rule_writes_its_log_line_only_where_its_row_has_one_and_its_condition_holds(string rule, int level, int before, string line)
+    {
+        using var bench = RuleBench.Start(level);
+        NewLevelDesignG.checkPoints = before;
+        if (rule == "stop")
+        {
+            NewLevelDesignG.justDropBool = true;
+            bench.Alight();
+        }
+        else
+        {
+            NewLevelDesignG.justPickboolforsevenPass = rule == "seven";
+            bench.Board();
+        }
+        var lines = bench.Game.Loop.Log.Lines;
+        string[] ruleLines = ["check points check", "when level 11 and second check point", "when level 14 and five check point"];
+        var written = lines.Where(l => ruleLines.Any(l.StartsWith)).ToList();
+        Assert.Equal(line == "" ? [] : [line], written);
+    }
+
     [Fact]
     public void At_a_pick_and_drop_bay_the_first_boarding_only_counts_and_the_second_runs_the_group_rule()
     {
