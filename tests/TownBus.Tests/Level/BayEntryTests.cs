@@ -22,12 +22,48 @@ public sealed class BayEntryTests
         var zone = bay.FindChild("BayZone")!;
         var note = game.Level.parkingNote!;
         game.Place(forwards ? BayStage.ApproachPose(bay, BusBuilder.Length) : BayStage.ReversePose(bay, BusBuilder.Length));
+        NewLevelDesignG.newPassengersCounter = 1;
         var reacted = BayDriver.DriveAlong(game, bay, forwards, () => !zone.ActiveSelf || note.ActiveSelf);
         Assert.True(reacted, game.LogText);
         Assert.Equal(accepted, !zone.ActiveSelf);
         Assert.Equal(accepted, NewLevelDesignG.moveTowardsBus);
         Assert.Equal(!accepted, note.ActiveSelf);
         Assert.Equal(accepted, game.Body.IsKinematic);
+        Assert.False(ParkingPointCheckDir.checkFrontCollider);
+        // Refused or not, an entry starts the bay's count afresh.
+        Assert.Equal(0, NewLevelDesignG.newPassengersCounter);
+    }
+
+    // What an accepted bay switches at once, by its kind. A stand of a later stop waits away from the bay.
+    [Theory]
+    [InlineData(Tags.Parking, "pick-up", true)]
+    [InlineData(Tags.ParkingPickDrop, "pick-and-drop", true)]
+    [InlineData(Tags.ParkingD, "drop", false)]
+    [InlineData(Tags.ParkingD1, "seven", true)]
+    public void An_accepted_bay_freezes_the_bus_and_raises_its_mode(string kind, string mode, bool opensSeats)
+    {
+        GameObject bay = null!, stand = null!;
+        using var game = RoadGame.Start(4, (level, start) =>
+        {
+            stand = TownBus.Content.Passengers.PassengerStand.Build(level, new System.Numerics.Vector3(-40, 0, -40), 0f);
+            bay = BayStage.Build(level, kind, System.Numerics.Vector3.Zero, 0f);
+            var (p, r) = BayStage.ApproachPose(bay, BusBuilder.Length);
+            start.Transform.SetPositionAndRotation(p, r);
+        });
+        var zone = bay.FindChild("BayZone")!;
+        NewLevelDesignG.newPassengersCounter = 1;
+        Assert.True(BayDriver.DriveAlong(game, bay, forwards: true, () => !zone.ActiveSelf), game.LogText);
+        Assert.Equal(mode == "pick-up", NewLevelDesignG.moveTowardsBus);
+        Assert.Equal(mode == "pick-and-drop", NewLevelDesignG.moveTowardsBusForPickAndDrop);
+        Assert.Equal(mode == "drop", NewLevelDesignG.justDropBool);
+        Assert.Equal(mode == "seven", NewLevelDesignG.justPickboolforsevenPass);
+        foreach (var seat in new[] { Tags.PassengerSit1, Tags.PassengerSit2, Tags.PassengerSit3, Tags.PassengerSit4 })
+            Assert.Equal(opensSeats, stand.FindChild(seat)!.GetChild(0).ActiveSelf);
+        Assert.Equal(0, NewLevelDesignG.newPassengersCounter);
+        Assert.False(TownBus.Gameplay.GameManager.instrucitonsPanelStartBool);
+        Assert.True(game.Body.IsKinematic);
+        Assert.False(game.Level.mainCamera!.GetComponent<TownBus.Platform.Vehicles.ChaseCamera>()!.Enabled);
+        Assert.False(game.Level.minimap_obj!.GetComponent<TownBus.Platform.Minimap.MinimapOverlay>()!.Enabled);
         Assert.False(ParkingPointCheckDir.checkFrontCollider);
     }
 
