@@ -15,13 +15,16 @@ public static class GameScenes
     /// <summary>The gameplay scene on the road yard.</summary>
     public const string RoadYardSceneName = "RoadYard";
 
-    /// <summary>Appends every scene of the game to the loop's scene list, in order.</summary>
-    public static void Register(GameLoop loop, bool debugKeys = false)
+    /// <summary>
+    /// Appends every scene of the game to the loop's scene list, in order. The gameplay scene plays
+    /// <paramref name="levels"/>, by default every level's road laid out in the road yard.
+    /// </summary>
+    public static void Register(GameLoop loop, bool debugKeys = false, ILevelContent? levels = null)
     {
         // 0 boot, 1 main menu, 2 gameplay: the boot loader and "Restart" load by position.
         loop.Scenes.Add(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         loop.Scenes.Add(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
-        loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(debugKeys: debugKeys).Build);
+        loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(levels ?? new RoadYardLevels(), debugKeys).Build);
         loop.Scenes.Add(SampleScene.Name, SampleScene.Build);
         loop.Scenes.Add(SandboxScene.Name, SandboxScene.Build);
         loop.Scenes.Add(AdsBenchSceneBuilder.SceneName, AdsBenchSceneBuilder.Build);

@@ -6,6 +6,7 @@ using TownBus.Level;
 using TownBus.Platform.Ads;
 using TownBus.Platform.Analytics;
 using TownBus.Scenes;
+using TownBus.Scenes.GamePlay;
 using TownBus.Services;
 using TownBus.State;
 
@@ -24,7 +25,8 @@ internal sealed class GamePlayRun : IDisposable
         Host.Loop.Services.Set<IAnalyticsClient>(Analytics);
         Host.Loop.Services.Set<IAdNetworkClient>(Ads);
         Host.Loop.Services.Set<IVideoAdService>(Ads);
-        GameScenes.Register(Host.Loop);
+        // A straight road with one bay a level: room to drive for the fuel and outcome cases.
+        GameScenes.Register(Host.Loop, levels: new PlaceholderLevels());
         // The facade normally comes from the first scene and persists; here it is made before the level.
         var facade = Host.Loop.Scenes.Current.CreateObject("Ads").AddComponent<AllAdsFunctions>();
         facade.initNetworkBanner(AdRecorder.Banner);
