@@ -127,8 +127,7 @@ public sealed class LevelStateTests
                 run.Step();
                 break;
             case "fuel at 0":
-                run.Fuel.Value = 0f;
-                run.Step(2);
+                run.RunOutOfFuel();
                 break;
             case "video finished":
                 run.Press("skipLevel");

@@ -52,8 +52,7 @@ public sealed class OutcomeTests
     public void Only_a_finished_skip_video_refuels_and_it_gives_100_even_on_a_300_tank(string outcome, float fuel)
     {
         using var run = new GamePlayRun(level: 6).Driving();
-        run.Fuel.Value = 0f;
-        run.Step(2);
+        run.RunOutOfFuel();
         run.Ads.RewardedReady = outcome != "not ready";
         run.Press("skipLevel");
         if (outcome == "not ready") Assert.True(run.Manager.textShowNotVideo!.ActiveSelf);
@@ -71,8 +70,7 @@ public sealed class OutcomeTests
     public void The_no_video_message_goes_after_2_s_of_game_time()
     {
         using var run = new GamePlayRun().Driving();
-        run.Fuel.Value = 0f;
-        run.Step(2);
+        run.RunOutOfFuel();
         run.Ads.RewardedReady = false;
         run.Press("skipLevel");
 
@@ -184,8 +182,7 @@ public sealed class OutcomeTests
             case "textShowNotVideo":
                 run.Press("startorskip");
                 run.Manager.textShowNotVideo = null;
-                run.Fuel.Value = 0f;
-                run.Step(2);
+                run.RunOutOfFuel();
                 run.Ads.RewardedReady = false;
                 run.Press("skipLevel");
                 run.Loop.Time.TimeScale = 1f;

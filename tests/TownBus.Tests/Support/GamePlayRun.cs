@@ -91,5 +91,13 @@ internal sealed class GamePlayRun : IDisposable
         return this;
     }
 
+    /// <summary>Empties the tank and lets the manager put the fuel-out panel up.</summary>
+    public GamePlayRun RunOutOfFuel()
+    {
+        Fuel.Value = 0f;
+        Step(2);
+        return this;
+    }
+
     public void Dispose() => Host.Dispose();
 }
