@@ -62,6 +62,41 @@ public sealed class ParkingPointCheckDirTests
         Assert.Equal(kind is "ParkingD" or "ParkingD1" ? pcount + 1 : pcount, ParkingPointCheckDir.Pcount);
     }
 
+    // Every nose entry hides the fade 15 s after it, whatever came since.
+    [Fact]
+    public void A_second_nose_entry_10_seconds_later_does_not_put_off_the_first_entrys_hide()
+    {
+        GameObject bay = null!;
+        using var game = RoadGame.Start(4, (root, start) =>
+        {
+            bay = BayStage.Build(root, Tags.Parking, System.Numerics.Vector3.Zero, 0f);
+            var (p, r) = BayStage.ApproachPose(bay, BusBuilder.Length);
+            start.Transform.SetPositionAndRotation(p, r);
+        });
+        var fade = game.Level.FadeCam!;
+        // The nose pokes 0.3 m into the zone; the body stays short of it, so the bay is never accepted.
+        var zoneStart = ParkingBay.Length / 2 - ParkingBay.ZoneDepth;
+        var noseIn = bay.Transform.TransformPoint(new System.Numerics.Vector3(0, 0, zoneStart + 0.3f - (RoadFittings.NoseReach - 0.1f) - BusBuilder.Length / 2));
+        var away = BayStage.ApproachPose(bay, BusBuilder.Length);
+        void Touch()
+        {
+            game.Place((noseIn, bay.Transform.Rotation));
+            game.Place(away);
+        }
+        Touch();
+        var first = game.Seconds;
+        Assert.True(ParkingPointCheckDir.checkFrontCollider);
+        game.RunSeconds(10f);
+        Assert.True(fade.ActiveSelf);
+        fade.SetActive(false);
+        Touch();
+        game.RunSeconds(1f);
+        Assert.True(fade.ActiveSelf);
+        Assert.True(game.RunUntil(() => !fade.ActiveSelf, 6f));
+        Assert.InRange(game.Seconds - first, 14.9f, 15.1f);
+        Assert.True(bay.FindChild("BayZone")!.ActiveSelf);
+    }
+
     // Before the first switch an object is the other way round; "=+" and "=-" never switch.
     private static bool StateAt(List<(string Name, bool On, double? At)> events, string name, double t)
     {

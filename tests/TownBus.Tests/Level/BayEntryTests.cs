@@ -88,6 +88,24 @@ public sealed class BayEntryTests
     }
 
     [Fact]
+    public void The_nose_in_one_bay_lets_the_body_count_in_another()
+    {
+        var layout = new RoadLayout(Tags.Parking, Tags.ParkingD);
+        using var game = RoadGame.Start(4, layout.Build);
+        var (first, second) = (layout.Bays[0], layout.Bays[1]);
+        second.Parent!.SetActive(true);
+        game.Place(BayStage.ApproachPose(first, BusBuilder.Length));
+        Assert.True(BayDriver.DriveAlong(game, first, forwards: true, () => ParkingPointCheckDir.checkFrontCollider), game.LogText);
+        game.Place(BayStage.ReversePose(second, BusBuilder.Length));
+        var zone = second.FindChild("BayZone")!;
+        Assert.True(BayDriver.DriveAlong(game, second, forwards: false, () => !zone.ActiveSelf || game.Level.parkingNote!.ActiveSelf), game.LogText);
+        Assert.False(zone.ActiveSelf);
+        Assert.True(NewLevelDesignG.justDropBool);
+        Assert.False(game.Level.parkingNote!.ActiveSelf);
+        Assert.True(first.FindChild("BayZone")!.ActiveSelf);
+    }
+
+    [Fact]
     public void Drop_bay_entries_count_on_across_scene_loads()
     {
         var layout = new RoadLayout(Tags.ParkingD);
