@@ -93,6 +93,24 @@ public sealed class PassengerSequenceTests
         Assert.True(NewLevelDesignG.camlerpBoolafterflash);
     }
 
+    // The glide counts game seconds: under the low-fuel warning's slow motion it lasts five times as long.
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(0.2f, 10f)]
+    public void The_after_boarding_glide_lasts_2_seconds_of_game_time(float timeScale, float realSeconds)
+    {
+        using var game = RoadGame.Start(4, (_, _) => { });
+        game.Loop.Time.TimeScale = timeScale;
+        game.Level.StartSequence("afterfourpassengersPick");
+        var frames = 0;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            frames++;
+            return !NewLevelDesignG.camlerpBoolafterflash;
+        }, (int)(realSeconds / GameTime.FixedDeltaTime) + 10));
+        Assert.InRange((frames - 1) * GameTime.FixedDeltaTime, realSeconds - 0.05f, realSeconds + 0.05f);
+    }
+
     private static void AssertSwitchesAt(IEnumerable<(float At, bool On)> samples, float seconds)
     {
         foreach (var (at, on) in samples)
