@@ -1,7 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Level;
-using TownBus.State;
 using TownBus.Platform.Animation;
+using TownBus.State;
 
 namespace TownBus.Actors;
 

@@ -3,8 +3,8 @@ using TownBus.Actors;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
-using TownBus.State;
 using TownBus.Platform.Traffic;
+using TownBus.State;
 using TownBus.Tests.Level.Support;
 
 namespace TownBus.Tests.Actors;

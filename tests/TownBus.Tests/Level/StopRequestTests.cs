@@ -1,9 +1,9 @@
 using TownBus.Actors;
 using TownBus.Engine.Core;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Vehicles;
 using TownBus.Gameplay;
 using TownBus.Level;
+using TownBus.Platform.Minimap;
+using TownBus.Platform.Vehicles;
 using TownBus.State;
 using TownBus.Tests.Level.Support;
 
