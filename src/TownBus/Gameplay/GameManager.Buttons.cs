@@ -37,18 +37,8 @@ public sealed partial class GameManager
         ShowPanel(ControlsPanel);
         LevelChild(AllLevels, nameof(AllLevels))?.SetActive(true);
         SetMinimap(true);
-        AimAtParkingTarget();
+        DestinationAim.AimAtCurrent(this, _missing);
         if (AdsOn) HideBannerAndRectangle();
-    }
-
-    private void AimAtParkingTarget()
-    {
-        var target = FindWithTag(Tags.ParkingMinimapItem);
-        if (!_missing.Check(this, target, $"tagged \"{Tags.ParkingMinimapItem}\"")) return;
-        var marker = target!.GetComponent<MinimapMarker>();
-        _missing.Check(this, marker, $"minimap marker on \"{Tags.ParkingMinimapItem}\"");
-        if (_missing.Check(this, NewLevelDesignG.instance, "level controller")) NewLevelDesignG.instance!.hide_minimap_item = marker;
-        if (_missing.Check(this, LookAtArrowShow.instance, "guidance arrow")) LookAtArrowShow.instance!.target_arrow = target!.Transform;
     }
 
     private void Restart()

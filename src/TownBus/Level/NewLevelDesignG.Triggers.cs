@@ -54,12 +54,7 @@ public sealed partial class NewLevelDesignG
         if (hideSpawnPoint) SceneLookup.Find(this, _missing, Tags.PassengerInstantiatePos)?.SetActive(false);
         Points.Open(this, point, _missing);
         SetMinimapOverlay(true);
-        var marker = SceneLookup.Find(this, _missing, Tags.ParkingMinimapItem);
-        if (marker is null) return;
-        hide_minimap_item = marker.GetComponent<MinimapMarker>();
-        if (hide_minimap_item is null) _missing.Report(this, "minimap marker on \"ParkingMinimapItem\"");
-        if (LookAtArrowShow.instance is { } arrow) arrow.target_arrow = marker.Transform;
-        else _missing.Report(this, "guidance arrow");
+        DestinationAim.AimAtCurrent(this, _missing);
     }
 
     /// <summary>Applies a level rule at the current level and progress; the glide comes first.</summary>
