@@ -1,3 +1,9 @@
+using TownBus.Engine.Hosting;
+using TownBus.Platform.Ads;
+using TownBus.Platform.Ads.Desktop;
+using TownBus.Platform.Analytics;
+using TownBus.Platform.Desktop;
+using TownBus.Scenes.Ads;
 using TownBus.Services;
 
 namespace TownBus.Tests.Services;
@@ -91,5 +97,29 @@ public sealed class StartupTests
         Assert.NotNull(seen);
         Assert.Same(seen, AllAdsFunctions.Instance);
         Assert.Equal(5, bed.Network.Banners.Count);
+    }
+
+    [Theory]
+    [InlineData("Boot")]
+    [InlineData("MainMenu")]
+    [InlineData("GamePlay")]
+    [InlineData(AdsBenchSceneBuilder.SceneName)]
+    public void A_run_that_starts_in_any_scene_sets_the_ads_up_with_the_shipped_identifiers(string firstScene)
+    {
+        using var host = new HeadlessHost(frameTime: 0.05f);
+        GameSetup.Apply(host.Loop, LaunchOptions.Parse([]), new RecordingAnalyticsClient());
+        var settings = host.Loop.Services.Get<ServiceSettings>()!;
+        var network = (DesktopAdNetworkClient)host.Loop.Services.Get<IAdNetworkClient>()!;
+        var video = (DesktopVideoAdService)host.Loop.Services.Get<IVideoAdService>()!;
+
+        host.Start(firstScene);
+        host.Step();
+
+        Assert.Equal(
+            [settings.BannerId, settings.RectangleId, settings.NativeId, settings.CustomBannerId, settings.CustomBannerRightId],
+            network.Banners.Select(b => b.AdUnitId));
+        Assert.Equal(settings.InterstitialId, Assert.Single(network.Interstitials).AdUnitId);
+        Assert.Equal(settings.AppId, network.AppId);
+        Assert.Equal(settings.VideoAdsId, video.GameId);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Platform.Desktop;
 using TownBus.Services;
@@ -13,11 +14,19 @@ public static class AdsManagerBuilder
     /// <summary>Name of the object.</summary>
     public const string ObjectName = "AdsManager";
 
-    /// <summary>Adds the object to a scene. The facade comes first, so it is the instance when the start-up wakes.</summary>
+    /// <summary>
+    /// Adds the object to a scene. The facade comes first, so it is the instance when the start-up wakes. The
+    /// object is built as a template so that both wake only once their identifiers are set, also when it is
+    /// added to a scene that is already loaded.
+    /// </summary>
     public static GameObject Add(Scene scene)
     {
         var settings = scene.Loop.Services.Get<ServiceSettings>() ?? new ServiceSettings();
-        var manager = scene.CreateObject(ObjectName);
+        return new Prefab(ObjectName, manager => Configure(manager, settings)).Instantiate(scene, Vector3.Zero, Quaternion.Identity);
+    }
+
+    private static void Configure(GameObject manager, ServiceSettings settings)
+    {
         manager.AddComponent<AllAdsFunctions>();
         var init = manager.AddComponent<AllAdsInitialize>();
         init.appId = settings.AppId;
@@ -28,6 +37,5 @@ public static class AdsManagerBuilder
         init.cSmartBannerRight = settings.CustomBannerRightId;
         init.InterstitialId = settings.InterstitialId;
         init.videoAdsID = settings.VideoAdsId;
-        return manager;
     }
 }
