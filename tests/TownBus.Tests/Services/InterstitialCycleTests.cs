@@ -106,4 +106,31 @@ public sealed class InterstitialCycleTests
         Assert.True(bed.Interstitial.IsLoaded());
         Assert.True(bed.Network.Screen!.IsOpen);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_load_that_brings_no_ad_is_not_retried_and_the_next_requested_load_shows_the_pending_ad(int emptyShowRequests)
+    {
+        using var bed = new AdsBed(s => s.FillRate = 0).Started();
+        bed.ReleaseLoads();
+        for (var i = 0; i < emptyShowRequests; i++)
+        {
+            bed.Ads.ShowInterstitail();
+            bed.ReleaseInterstitialLoads();
+        }
+        Assert.Equal(1 + emptyShowRequests, bed.Interstitial.LoadRequests);
+        Assert.Equal(emptyShowRequests > 0, bed.Ads.showPendingInterstitial);
+        Assert.False(bed.Interstitial.IsLoaded());
+
+        bed.Network.Loader.FillRate = 1;
+        bed.Ads.ShowInterstitail();
+        bed.ReleaseInterstitialLoads();
+        bed.Host.Step();
+
+        Assert.Equal(2 + emptyShowRequests, bed.Interstitial.LoadRequests);
+        Assert.Equal(1, bed.Interstitial.Shows);
+        Assert.False(bed.Ads.showPendingInterstitial);
+        Assert.True(bed.Network.Screen!.IsOpen);
+    }
 }

@@ -42,4 +42,19 @@ public sealed class PushMessageTests
         Assert.NotEmpty(token!);
         Assert.DoesNotContain(bed.Loop.Log.Lines, l => l.Contains(token!, StringComparison.OrdinalIgnoreCase));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public async Task Each_start_of_the_start_up_registers_again_so_a_message_is_logged_once_per_start(int loads)
+    {
+        using var bed = new AdsBed().Started();
+        for (var i = 1; i < loads; i++) bed.Load(AdsBed.StartScene);
+
+        await bed.Push.Deliver("/topics/news", "hello").WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(loads, bed.Loop.Log.Count("Received a new message from: /topics/news"));
+        Assert.Single(bed.Network.Interstitials);
+    }
 }
