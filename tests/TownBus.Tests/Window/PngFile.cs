@@ -5,6 +5,21 @@ namespace TownBus.Tests.Window;
 /// <summary>A PNG read back from disk: its size and how many distinct colours a grid of samples finds.</summary>
 internal sealed record PngFile(int Width, int Height, int DistinctSampledColors)
 {
+    /// <summary>The colour of one pixel of a PNG.</summary>
+    public static (byte R, byte G, byte B) ColorAt(string path, int x, int y)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var c = Raylib.GetImageColor(image, x, y);
+            return (c.R, c.G, c.B);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public static PngFile Read(string path)
     {
         var image = Raylib.LoadImage(path);

@@ -1,0 +1,76 @@
+using System.Numerics;
+using TownBus.Engine.Core;
+using TownBus.Engine.Hosting;
+using TownBus.Engine.Rendering;
+
+namespace TownBus.Tests.Window;
+
+public sealed class MaterialWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "townbus-window-" + Guid.NewGuid().ToString("N"));
+
+    public MaterialWindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public enum Change { SwapTexture, RepaintTexture, Recolour, SwapOnStaticBatch }
+
+    [WindowFact]
+    public void A_material_change_at_run_time_shows_in_the_next_frame()
+    {
+        foreach (var change in Enum.GetValues<Change>())
+        {
+            var (before, after) = CenterBeforeAndAfter(change);
+            Assert.True(before.R > 200 && before.B < 60, $"{change}: the wall did not start red but {before}");
+            Assert.True(after.B > 200 && after.R < 60, $"{change}: the wall did not turn blue but {after}");
+        }
+    }
+
+    private ((byte R, byte G, byte B) Before, (byte R, byte G, byte B) After) CenterBeforeAndAfter(Change change)
+    {
+        var red = TextureBuilder.Solid(Color.Red);
+        var material = new Material("wall", Color.White, red) { Unlit = true };
+        using var host = new WindowHost(new WindowOptions { Width = 320, Height = 240, Frames = 8 });
+        Assert.True(host.IsOpen, "the window did not open");
+        host.Loop.Scenes.Add("wall", scene =>
+        {
+            var camera = scene.CreateObject("Camera");
+            camera.Tag = Camera.MainTag;
+            camera.AddComponent<Camera>();
+            var wall = scene.CreateObject("Wall");
+            wall.IsStatic = change == Change.SwapOnStaticBatch;
+            wall.Transform.Position = new Vector3(0, 0, 5);
+            var renderer = wall.AddComponent<MeshRenderer>();
+            renderer.Mesh = MeshBuilder.Box(new Vector3(20, 20, 1));
+            renderer.Material = material;
+        });
+        host.Start();
+        var first = Path.Combine(_folder, $"{change}-before.png");
+        var second = Path.Combine(_folder, $"{change}-after.png");
+        host.BeforeFrame += frame =>
+        {
+            if (frame == 3) host.Renderer!.CaptureNextFrame(first);
+            if (frame != 5) return;
+            switch (change)
+            {
+                case Change.SwapTexture:
+                case Change.SwapOnStaticBatch:
+                    material.MainTexture = TextureBuilder.Solid(Color.Blue);
+                    break;
+                case Change.RepaintTexture:
+                    TextureBuilder.FillRect(red, 0, 0, red.Width, red.Height, Color.Blue);
+                    red.MarkChanged();
+                    break;
+                case Change.Recolour:
+                    material.MainTexture = null;
+                    material.Color = Color.Blue;
+                    break;
+            }
+            host.Renderer!.CaptureNextFrame(second);
+        };
+
+        host.Run();
+
+        return (PngFile.ColorAt(first, 160, 120), PngFile.ColorAt(second, 160, 120));
+    }
+}
