@@ -34,7 +34,9 @@ public static class GameSetup
         void OnLoaded(Scene scene)
         {
             loop.Scenes.Loaded -= OnLoaded;
-            if (scene.BuildIndex != 0 && scene.Find(AdsManagerBuilder.ObjectName) is null) AdsManagerBuilder.Add(scene);
+            // The scene's own facade has already moved itself to the persistent scene by now.
+            var present = scene.Find(AdsManagerBuilder.ObjectName) ?? loop.Scenes.Persistent.Find(AdsManagerBuilder.ObjectName);
+            if (scene.BuildIndex != 0 && present is null) AdsManagerBuilder.Add(scene);
         }
         loop.Scenes.Loaded += OnLoaded;
     }

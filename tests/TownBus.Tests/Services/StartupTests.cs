@@ -121,5 +121,7 @@ public sealed class StartupTests
         Assert.Equal(settings.InterstitialId, Assert.Single(network.Interstitials).AdUnitId);
         Assert.Equal(settings.AppId, network.AppId);
         Assert.Equal(settings.VideoAdsId, video.GameId);
+        // One ads manager for the run, whether the first scene brought its own or not.
+        Assert.Equal(1, network.InitializeCount);
     }
 }
