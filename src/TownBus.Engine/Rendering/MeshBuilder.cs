@@ -148,13 +148,13 @@ public sealed class MeshBuilder
         }
         var stride = segments + 1;
         for (var r = 0; r < rows - 1; r++)
-        for (var s = 0; s < segments; s++)
-        {
-            var a = start + r * stride + s;
-            var b = a + stride;
-            AddTriangle(a, b, b + 1);
-            AddTriangle(a, b + 1, a + 1);
-        }
+            for (var s = 0; s < segments; s++)
+            {
+                var a = start + r * stride + s;
+                var b = a + stride;
+                AddTriangle(a, b, b + 1);
+                AddTriangle(a, b + 1, a + 1);
+            }
         return this;
     }
 

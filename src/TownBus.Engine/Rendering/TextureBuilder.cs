@@ -19,11 +19,11 @@ public static class TextureBuilder
         var t = new Texture("stripes", size, size);
         stripes = Math.Max(1, stripes);
         for (var y = 0; y < t.Height; y++)
-        for (var x = 0; x < t.Width; x++)
-        {
-            var along = vertical ? x : y;
-            SetPixel(t, x, y, along * stripes * 2 / size % 2 == 0 ? a : b);
-        }
+            for (var x = 0; x < t.Width; x++)
+            {
+                var along = vertical ? x : y;
+                SetPixel(t, x, y, along * stripes * 2 / size % 2 == 0 ? a : b);
+            }
         return t;
     }
 
@@ -33,8 +33,8 @@ public static class TextureBuilder
         var t = new Texture("checker", size, size);
         cells = Math.Max(1, cells);
         for (var y = 0; y < t.Height; y++)
-        for (var x = 0; x < t.Width; x++)
-            SetPixel(t, x, y, (x * cells / size + y * cells / size) % 2 == 0 ? a : b);
+            for (var x = 0; x < t.Width; x++)
+                SetPixel(t, x, y, (x * cells / size + y * cells / size) % 2 == 0 ? a : b);
         return t;
     }
 
@@ -49,17 +49,17 @@ public static class TextureBuilder
         var cellH = size / rows;
         var frame = Color.Lerp(wall, Color.Black, 0.35f);
         for (var r = 0; r < rows; r++)
-        for (var c = 0; c < columns; c++)
-        {
-            var x = c * cellW + cellW / 5;
-            var y = r * cellH + cellH / 5;
-            var w = cellW * 3 / 5;
-            var h = cellH * 3 / 5;
-            FillRect(t, x - 1, y - 1, w + 2, h + 2, frame);
-            // Lit and dark panes mixed, so a block of buildings does not look printed.
-            var lit = (r * 7 + c * 3) % 5 == 0;
-            FillRect(t, x, y, w, h, lit ? Color.Lerp(glass, Color.White, 0.5f) : glass);
-        }
+            for (var c = 0; c < columns; c++)
+            {
+                var x = c * cellW + cellW / 5;
+                var y = r * cellH + cellH / 5;
+                var w = cellW * 3 / 5;
+                var h = cellH * 3 / 5;
+                FillRect(t, x - 1, y - 1, w + 2, h + 2, frame);
+                // Lit and dark panes mixed, so a block of buildings does not look printed.
+                var lit = (r * 7 + c * 3) % 5 == 0;
+                FillRect(t, x, y, w, h, lit ? Color.Lerp(glass, Color.White, 0.5f) : glass);
+            }
         return t;
     }
 
@@ -70,8 +70,8 @@ public static class TextureBuilder
         FillRect(t, 0, 0, size, size, asphalt);
         // A little grain keeps large asphalt areas from looking flat.
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-            if ((x * 73 + y * 151) % 17 == 0) SetPixel(t, x, y, Color.Lerp(asphalt, Color.Black, 0.15f));
+            for (var x = 0; x < size; x++)
+                if ((x * 73 + y * 151) % 17 == 0) SetPixel(t, x, y, Color.Lerp(asphalt, Color.Black, 0.15f));
         var line = Math.Max(1, size / 40);
         FillRect(t, line, 0, line, size, paint);
         FillRect(t, size - 2 * line, 0, line, size, paint);
@@ -86,13 +86,13 @@ public static class TextureBuilder
         var t = new Texture("radial", size, size);
         var half = size / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var dx = (x + 0.5f - half) / half;
-            var dy = (y + 0.5f - half) / half;
-            var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-            SetPixel(t, x, y, Color.Lerp(center, edge, d * d * (3 - 2 * d)));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f - half) / half;
+                var dy = (y + 0.5f - half) / half;
+                var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                SetPixel(t, x, y, Color.Lerp(center, edge, d * d * (3 - 2 * d)));
+            }
         return t;
     }
 
@@ -102,11 +102,11 @@ public static class TextureBuilder
         var t = new Texture("disc", size, size);
         var half = size / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt(MathF.Pow(x + 0.5f - half, 2) + MathF.Pow(y + 0.5f - half, 2));
-            SetPixel(t, x, y, color.WithAlpha(color.A * Math.Clamp(half - d, 0f, 1f)));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt(MathF.Pow(x + 0.5f - half, 2) + MathF.Pow(y + 0.5f - half, 2));
+                SetPixel(t, x, y, color.WithAlpha(color.A * Math.Clamp(half - d, 0f, 1f)));
+            }
         return t;
     }
 
@@ -134,8 +134,8 @@ public static class TextureBuilder
     public static void FillRect(Texture t, int x, int y, int w, int h, Color c)
     {
         for (var yy = Math.Max(0, y); yy < Math.Min(t.Height, y + h); yy++)
-        for (var xx = Math.Max(0, x); xx < Math.Min(t.Width, x + w); xx++)
-            SetPixel(t, xx, yy, c);
+            for (var xx = Math.Max(0, x); xx < Math.Min(t.Width, x + w); xx++)
+                SetPixel(t, xx, yy, c);
     }
 
     /// <summary>The colour of one pixel.</summary>

@@ -1,8 +1,8 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Level;
-using TownBus.State;
 using TownBus.Platform.Animation;
+using TownBus.State;
 
 namespace TownBus.Actors;
 

@@ -1,8 +1,8 @@
 using TownBus.Level;
 using TownBus.State;
-using static TownBus.State.Tags;
 using static TownBus.Level.OutcomeSteps;
 using static TownBus.Level.RuleOutcome;
+using static TownBus.State.Tags;
 
 namespace TownBus.Actors;
 

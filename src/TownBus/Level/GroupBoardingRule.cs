@@ -1,7 +1,7 @@
 using TownBus.State;
-using static TownBus.State.Tags;
 using static TownBus.Level.OutcomeSteps;
 using static TownBus.Level.RuleOutcome;
+using static TownBus.State.Tags;
 
 namespace TownBus.Level;
 

@@ -2,10 +2,10 @@ using System.Collections;
 using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Gameplay;
 using TownBus.Platform.Animation;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Vehicles;
-using TownBus.Gameplay;
 using TownBus.State;
 
 namespace TownBus.Level;

@@ -1,8 +1,8 @@
 using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
-using TownBus.Platform.Minimap;
 using TownBus.Gameplay;
+using TownBus.Platform.Minimap;
 using TownBus.State;
 
 namespace TownBus.Level;

@@ -66,34 +66,34 @@ public sealed class PointerTests
             switch (cover)
             {
                 case Cover.LaterSibling:
-                {
-                    var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
-                    UiBuilder.Button(canvas, "Bottom", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Bottom");
-                    UiBuilder.Button(canvas, "Top", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Top");
-                    break;
-                }
+                    {
+                        var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
+                        UiBuilder.Button(canvas, "Bottom", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Bottom");
+                        UiBuilder.Button(canvas, "Top", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Top");
+                        break;
+                    }
                 case Cover.HigherCanvasBuiltFirst:
-                {
-                    var high = UiBuilder.Canvas(scene, "High", sortOrder: 5).GameObject;
-                    UiBuilder.Button(high, "Top", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Top");
-                    var low = UiBuilder.Canvas(scene, "Low", sortOrder: 1).GameObject;
-                    UiBuilder.Button(low, "Bottom", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Bottom");
-                    break;
-                }
+                    {
+                        var high = UiBuilder.Canvas(scene, "High", sortOrder: 5).GameObject;
+                        UiBuilder.Button(high, "Top", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Top");
+                        var low = UiBuilder.Canvas(scene, "Low", sortOrder: 1).GameObject;
+                        UiBuilder.Button(low, "Bottom", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Bottom");
+                        break;
+                    }
                 case Cover.PanelAbove:
-                {
-                    var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
-                    UiBuilder.Button(canvas, "Bottom", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Bottom");
-                    UiBuilder.Panel(canvas, "Cover", Anchor.Center, Vector2.Zero, size);
-                    break;
-                }
+                    {
+                        var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
+                        UiBuilder.Button(canvas, "Bottom", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Bottom");
+                        UiBuilder.Panel(canvas, "Cover", Anchor.Center, Vector2.Zero, size);
+                        break;
+                    }
                 case Cover.LabelAbove:
-                {
-                    var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
-                    UiBuilder.Button(canvas, "Bottom", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Bottom");
-                    UiBuilder.Label(canvas, "Caption", "over the button", Anchor.Center, Vector2.Zero, size);
-                    break;
-                }
+                    {
+                        var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
+                        UiBuilder.Button(canvas, "Bottom", "", Anchor.Center, Vector2.Zero, size, () => clicked += "Bottom");
+                        UiBuilder.Label(canvas, "Caption", "over the button", Anchor.Center, Vector2.Zero, size);
+                        break;
+                    }
             }
         });
 

@@ -25,9 +25,18 @@ internal sealed class AdsBed : IDisposable
     {
         Settings = new ServiceSettings
         {
-            AppId = "app", BannerId = "banner", RectangleId = "rectangle", NativeId = "square",
-            CustomBannerId = "custom", CustomBannerRightId = "custom-right", InterstitialId = "interstitial",
-            VideoAdsId = "video", LoadLatencySeconds = 0, FillRate = 1, VideoReadySeconds = 0, VideoSeconds = 1,
+            AppId = "app",
+            BannerId = "banner",
+            RectangleId = "rectangle",
+            NativeId = "square",
+            CustomBannerId = "custom",
+            CustomBannerRightId = "custom-right",
+            InterstitialId = "interstitial",
+            VideoAdsId = "video",
+            LoadLatencySeconds = 0,
+            FillRate = 1,
+            VideoReadySeconds = 0,
+            VideoSeconds = 1,
             InterstitialCloseSeconds = 1,
         };
         configure?.Invoke(Settings);

@@ -1,10 +1,10 @@
 using TownBus.Engine.Hosting;
 using TownBus.Engine.UI;
+using TownBus.Platform.Ads;
 using TownBus.Platform.Ads.Desktop;
 using TownBus.Platform.Analytics;
-using TownBus.Platform.Ads;
-using TownBus.Services;
 using TownBus.Scenes.Ads;
+using TownBus.Services;
 
 namespace TownBus.Tests.Services;
 

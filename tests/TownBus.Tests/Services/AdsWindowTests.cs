@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Color = TownBus.Engine.Core.Color;
 using TownBus.Engine.Hosting;
 using TownBus.Platform.Ads;
 using TownBus.Platform.Ads.Desktop;
@@ -9,6 +8,7 @@ using TownBus.Scenes;
 using TownBus.Scenes.Ads;
 using TownBus.Services;
 using TownBus.Tests.Window;
+using Color = TownBus.Engine.Core.Color;
 
 namespace TownBus.Tests.Services;
 
@@ -37,9 +37,19 @@ public sealed class AdsWindowTests : IDisposable
     {
         var settings = new ServiceSettings
         {
-            AppId = "app", BannerId = "b", RectangleId = "r", NativeId = "n", CustomBannerId = "c", CustomBannerRightId = "cr",
-            InterstitialId = "i", VideoAdsId = "v", LoadLatencySeconds = 0, FillRate = 1, VideoReadySeconds = 0,
-            InterstitialCloseSeconds = 0.2f, VideoSeconds = 30,
+            AppId = "app",
+            BannerId = "b",
+            RectangleId = "r",
+            NativeId = "n",
+            CustomBannerId = "c",
+            CustomBannerRightId = "cr",
+            InterstitialId = "i",
+            VideoAdsId = "v",
+            LoadLatencySeconds = 0,
+            FillRate = 1,
+            VideoReadySeconds = 0,
+            InterstitialCloseSeconds = 0.2f,
+            VideoSeconds = 30,
         };
         using var host = new WindowHost(new WindowOptions { Width = 1280, Height = 720, Frames = 110 });
         Assert.True(host.IsOpen, "the window did not open");

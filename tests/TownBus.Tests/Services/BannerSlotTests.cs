@@ -93,11 +93,16 @@ public sealed class BannerSlotTests
     {
         Action act = (slot, shown) switch
         {
-            ("standard", true) => ads.showBanner, ("standard", false) => ads.hideBanner,
-            ("rectangle", true) => ads.showRectangle, ("rectangle", false) => ads.hideRectangle,
-            ("square", true) => ads.showNative, ("square", false) => ads.hideNative,
-            ("custom", true) => ads.showbaraBanner, ("custom", false) => ads.hidebaraBanner,
-            (_, true) => ads.showbaraBannerRight, _ => ads.hidebaraBannerRight,
+            ("standard", true) => ads.showBanner,
+            ("standard", false) => ads.hideBanner,
+            ("rectangle", true) => ads.showRectangle,
+            ("rectangle", false) => ads.hideRectangle,
+            ("square", true) => ads.showNative,
+            ("square", false) => ads.hideNative,
+            ("custom", true) => ads.showbaraBanner,
+            ("custom", false) => ads.hidebaraBanner,
+            (_, true) => ads.showbaraBannerRight,
+            _ => ads.hidebaraBannerRight,
         };
         act();
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using TownBus.Engine.Core;
-using Color = TownBus.Engine.Core.Color;
 using TownBus.Engine.UI;
+using Color = TownBus.Engine.Core.Color;
 using Image = Raylib_cs.Image;
 
 namespace TownBus.Engine.Rendering.Backend;

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using TownBus.Engine.Core;
-using Color = TownBus.Engine.Core.Color;
 using TownBus.Engine.UI;
+using Color = TownBus.Engine.Core.Color;
 
 namespace TownBus.Engine.Rendering.Backend;
 

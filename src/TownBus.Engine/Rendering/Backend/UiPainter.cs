@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using TownBus.Engine.Core;
-using Color = TownBus.Engine.Core.Color;
 using TownBus.Engine.UI;
+using Color = TownBus.Engine.Core.Color;
 using UiImage = TownBus.Engine.UI.Image;
 
 namespace TownBus.Engine.Rendering.Backend;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using TownBus.Actors;
+using TownBus.Content.Vehicles;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
-using TownBus.Content.Vehicles;
 using TownBus.Level;
 using TownBus.Platform.Vehicles;
 
