@@ -16,6 +16,7 @@ namespace TownBus.Engine.Rendering.Backend;
 internal sealed unsafe class FontSet : IDisposable
 {
     private const int BaseSize = 48;
+    private const int GlyphPadding = 1;
     private const int CacheLimit = 1024;
     private const int FullBlock = 0x2588;
     private readonly Dictionary<string, CachedText> _texts = new(StringComparer.Ordinal);
@@ -30,10 +31,7 @@ internal sealed unsafe class FontSet : IDisposable
             var codepoints = new int[225];
             for (var i = 0; i < 224; i++) codepoints[i] = 32 + i;
             codepoints[224] = FullBlock;
-            fixed (int* cp = codepoints)
-            {
-                fixed (byte* p = Cached(path).Utf8) Font = Raylib.LoadFontEx((sbyte*)p, BaseSize, cp, codepoints.Length);
-            }
+            Font = LoadTight(path, codepoints);
             _owned = Raylib.IsFontValid(Font) && Font.Texture.Id != 0;
         }
         if (_owned)
@@ -89,6 +87,32 @@ internal sealed unsafe class FontSet : IDisposable
         if (!_owned) return;
         Raylib.SetShapesTexture(default, default);
         Raylib.UnloadFont(Font);
+    }
+
+    // As raylib's own loader, but with one texel around each glyph instead of four: bilinear sampling
+    // reaches only one texel past a glyph, so text looks the same while each glyph quad covers fewer
+    // pixels, and filling pixels is what a software renderer spends its UI time on.
+    private static Font LoadTight(string path, int[] codepoints)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return default; }
+        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints) font.Glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        if (font.Glyphs is null) return default;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, GlyphPadding, 0);
+        font.Recs = recs;
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        // Drawing text into images reads the glyph images: make them the atlas's (grey + alpha) pixels.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     // Rectangles and text then come from one texture, so a whole UI is a few draw calls instead of one
