@@ -8,13 +8,7 @@ public sealed class DelayedCallTests
 {
     private readonly List<string> _journal = [];
 
-    private (HeadlessHost Host, Probe Probe) StartProbe(float frameTime = 1f / 60f)
-    {
-        Probe? probe = null;
-        var host = TestScene.Start(s => probe = s.CreateObject("P").AddComponent(new Probe(_journal, "P")), frameTime);
-        host.Step();
-        return (host, probe!);
-    }
+    private (HeadlessHost Host, Probe Probe) StartProbe(float frameTime = 1f / 60f) => TestScene.StartProbe(_journal, frameTime);
 
     [Theory]
     [InlineData(1f, 1f, 1f)]

@@ -14,4 +14,13 @@ public static class TestScene
         host.Start();
         return host;
     }
+
+    /// <summary>A started host whose scene holds one <see cref="Probe"/> "P" writing to <paramref name="journal"/>, one frame in.</summary>
+    public static (HeadlessHost Host, Probe Probe) StartProbe(List<string> journal, float frameTime = 1f / 60f)
+    {
+        Probe? probe = null;
+        var host = Start(s => probe = s.CreateObject("P").AddComponent(new Probe(journal, "P")), frameTime);
+        host.Step();
+        return (host, probe!);
+    }
 }

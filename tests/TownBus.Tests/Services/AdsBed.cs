@@ -23,22 +23,7 @@ internal sealed class AdsBed : IDisposable
 
     public AdsBed(Action<ServiceSettings>? configure = null)
     {
-        Settings = new ServiceSettings
-        {
-            AppId = "app",
-            BannerId = "banner",
-            RectangleId = "rectangle",
-            NativeId = "square",
-            CustomBannerId = "custom",
-            CustomBannerRightId = "custom-right",
-            InterstitialId = "interstitial",
-            VideoAdsId = "video",
-            LoadLatencySeconds = 0,
-            FillRate = 1,
-            VideoReadySeconds = 0,
-            VideoSeconds = 1,
-            InterstitialCloseSeconds = 1,
-        };
+        Settings = FastSettings();
         configure?.Invoke(Settings);
         Host = new HeadlessHost(frameTime: 0.05f);
         DesktopServices.Register(Loop, Settings);
@@ -49,6 +34,24 @@ internal sealed class AdsBed : IDisposable
     }
 
     public ServiceSettings Settings { get; }
+
+    /// <summary>Settings with short identifiers and no waiting: ads fill at once, videos are ready at once.</summary>
+    public static ServiceSettings FastSettings() => new()
+    {
+        AppId = "app",
+        BannerId = "banner",
+        RectangleId = "rectangle",
+        NativeId = "square",
+        CustomBannerId = "custom",
+        CustomBannerRightId = "custom-right",
+        InterstitialId = "interstitial",
+        VideoAdsId = "video",
+        LoadLatencySeconds = 0,
+        FillRate = 1,
+        VideoReadySeconds = 0,
+        VideoSeconds = 1,
+        InterstitialCloseSeconds = 1,
+    };
 
     public HeadlessHost Host { get; }
 

@@ -35,22 +35,9 @@ public sealed class AdsWindowTests : IDisposable
     [WindowFact]
     public void The_slots_interstitial_video_and_toast_are_drawn_where_a_player_expects_them()
     {
-        var settings = new ServiceSettings
-        {
-            AppId = "app",
-            BannerId = "b",
-            RectangleId = "r",
-            NativeId = "n",
-            CustomBannerId = "c",
-            CustomBannerRightId = "cr",
-            InterstitialId = "i",
-            VideoAdsId = "v",
-            LoadLatencySeconds = 0,
-            FillRate = 1,
-            VideoReadySeconds = 0,
-            InterstitialCloseSeconds = 0.2f,
-            VideoSeconds = 30,
-        };
+        var settings = AdsBed.FastSettings();
+        settings.InterstitialCloseSeconds = 0.2f;
+        settings.VideoSeconds = 30;
         using var host = new WindowHost(new WindowOptions { Width = 1280, Height = 720, Frames = 110 });
         Assert.True(host.IsOpen, "the window did not open");
         DesktopServices.Register(host.Loop, settings, new RaylibClipboard());
