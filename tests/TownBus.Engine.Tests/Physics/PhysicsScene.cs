@@ -2,19 +2,14 @@ using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Physics;
+using TownBus.Engine.Tests.Support;
 
 namespace TownBus.Engine.Tests.Physics;
 
 /// <summary>Builds small physics fixture scenes on a headless host.</summary>
 internal static class PhysicsScene
 {
-    public static HeadlessHost Start(Action<Scene> build, float frameTime = 1f / 60f)
-    {
-        var host = new HeadlessHost(frameTime);
-        host.Loop.Scenes.Add("physics", build);
-        host.Start();
-        return host;
-    }
+    public static HeadlessHost Start(Action<Scene> build, float frameTime = 1f / 60f) => TestScene.Start(build, frameTime);
 
     public static GameObject Box(Scene scene, string name, Vector3 position, Vector3 size, bool trigger = false)
     {
