@@ -13,19 +13,22 @@ public sealed class HandlingTests(ITestOutputHelper output)
     private const int Second = 60;
 
     [Theory]
-    [InlineData("pedals up", 30f, null, 15f)]
-    [InlineData("pedals up", 15f, null, 5f)]
-    [InlineData("brake", 50f, Key.S, 20f)]
-    [InlineData("brake", 15f, Key.Down, 11f)]
-    public void From_speed_the_bus_stops_within_its_distance_and_then_waits_where_it_stopped(string how, float fromKmh, Key? pedal, float withinMetres)
+    [InlineData("pedals up", Key.W, 30f, null, 15f, DriveGear.Forward)]
+    [InlineData("pedals up", Key.Up, 15f, null, 5f, DriveGear.Forward)]
+    [InlineData("brake", Key.W, 50f, Key.S, 20f, DriveGear.Forward)]
+    [InlineData("brake", Key.W, 15f, Key.Down, 11f, DriveGear.Forward)]
+    [InlineData("pedals up in reverse", Key.S, 15f, null, 5f, DriveGear.Reverse)]
+    [InlineData("accelerator in reverse", Key.Down, 15f, Key.W, 11f, DriveGear.Reverse)]
+    public void From_speed_the_bus_stops_within_its_distance_and_then_waits_where_it_stopped(
+        string how, Key drive, float fromKmh, Key? pedal, float withinMetres, DriveGear gear)
     {
         using var yard = new DrivingYard();
         var from = Vector3.Zero;
         var stoppedAt = Vector3.Zero;
         new Scenario(yard.Host)
-            .Step($"drive up to {fromKmh} km/h", () => DriveUpTo(yard, fromKmh))
+            .Step($"drive up to {fromKmh} km/h", () => DriveUpTo(yard, fromKmh, drive))
             .Until($"at {fromKmh} km/h", () => yard.Controller.CurrentSpeedKmh >= fromKmh - 0.5f, 20 * Second)
-            .Step($"let go of the accelerator ({how})", () =>
+            .Step($"let go of the pedal ({how})", () =>
             {
                 yard.Host.Input.ReleaseAll();
                 if (pedal is Key key) yard.Host.Input.Hold(key);
@@ -41,7 +44,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
             .Assert($"stopped within {withinMetres} m", () => Vector3.Distance(from, stoppedAt) <= withinMetres)
             .Step("wait five seconds", () => yard.RunSeconds(5f))
             .Assert("neither crept on nor rolled back", () => Vector3.Distance(stoppedAt, yard.Position) < 0.01f)
-            .Assert("still in the forward gear", () => yard.Controller.Gear == DriveGear.Forward)
+            .Assert($"still in {gear}", () => yard.Controller.Gear == gear)
             .Run();
     }
 
@@ -131,11 +134,11 @@ public sealed class HandlingTests(ITestOutputHelper output)
             .Run();
     }
 
-    private static void DriveUpTo(DrivingYard yard, float kmh)
+    private static void DriveUpTo(DrivingYard yard, float kmh, Key pedal = Key.W)
     {
         // The governor holds the bus just under its top speed: half a km/h over the speed asked for.
         yard.Controller.MaxSpeedKmh = kmh + 0.5f;
-        yard.Host.Input.Hold(Key.W);
+        yard.Host.Input.Hold(pedal);
     }
 
     private static float Yaw(Transform t) => MathUtil.YawOf(t.Rotation);
