@@ -84,7 +84,7 @@ public sealed class VehicleController : Component
         var motion = new PlanarMotion { Velocity = body.Velocity with { Y = 0 }, YawRate = body.AngularVelocity };
         var u = Vector3.Dot(motion.Velocity, forward);
 
-        _gears.Update(Input.Throttle, Input.Brake, u, s.StandstillSpeed, dt);
+        _gears.Update(s, Input.Throttle, Input.Brake, u, dt);
         var enginePedal = _gears.EnginePedal(Input.Throttle, Input.Brake);
         var brakePedal = _gears.BrakePedal(Input.Throttle, Input.Brake);
         var reverse = _gears.Gear == DriveGear.Reverse;

@@ -93,6 +93,13 @@ public sealed class VehicleSettings
     /// <summary>Below this speed (m/s) the bus counts as standing, so the pedals can change direction.</summary>
     public float StandstillSpeed { get; init; } = 0.3f;
 
+    /// <summary>
+    /// Seconds the other pedal must be held at a standstill before the gearbox changes direction: long
+    /// enough that braking to a halt in a bay does not roll straight on backwards, short enough that a
+    /// held brake feels like reversing.
+    /// </summary>
+    public float ReverseEngageDelay { get; init; } = 0.3f;
+
     /// <summary>Distance between the axles.</summary>
     public float Wheelbase => FrontAxle + RearAxle;
 
