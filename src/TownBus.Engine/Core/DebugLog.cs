@@ -9,14 +9,14 @@ namespace TownBus.Engine.Core;
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
-    /// <summary>Milliseconds between attempts to reopen a log file that refused a line.</summary>
-    private const long ReopenIntervalMs = 1000;
-
     private readonly object _gate = new();
     private readonly List<string> _lines = [];
     private StreamWriter? _file;
     private long _fileFailedAt;
     private int _linesLostFromFile;
+
+    /// <summary>Milliseconds between attempts to reopen a log file that refused a line: often enough to resume soon, rarely enough not to spin on a full disk.</summary>
+    internal long ReopenIntervalMs { get; set; } = 1000;
 
     /// <summary>Whether lines also go to the console.</summary>
     public bool ToConsole { get; set; } = true;

@@ -80,7 +80,9 @@ internal sealed class ServiceSettingKey
         where T : struct, Enum =>
         new(name, "one of " + string.Join(", ", Enum.GetNames<T>()), (s, v) =>
         {
-            if (v.ValueKind != JsonValueKind.String || !Enum.TryParse<T>(v.GetString(), ignoreCase: false, out var choice) || !Enum.IsDefined(choice)) return false;
+            // Only the names count: Enum.TryParse would also take a number written as text.
+            if (v.ValueKind != JsonValueKind.String || Array.IndexOf(Enum.GetNames<T>(), v.GetString()) < 0) return false;
+            var choice = Enum.Parse<T>(v.GetString()!);
             set(s, choice);
             return true;
         });
