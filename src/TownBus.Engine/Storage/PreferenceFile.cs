@@ -63,8 +63,7 @@ internal sealed class PreferenceFile
     {
         try
         {
-            Directory.CreateDirectory(Folder);
-            WriteWhole(_temp, json);
+            WriteTemp(json);
             BeforeReplace?.Invoke();
             File.Move(_temp, Target, overwrite: true);
             return null;
@@ -168,6 +167,20 @@ internal sealed class PreferenceFile
         int read;
         while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
         return total;
+    }
+
+    /// <summary>Writes the temporary file; the folder is made only when it is missing, so a save costs no extra call.</summary>
+    private void WriteTemp(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            WriteWhole(_temp, json);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Folder);
+            WriteWhole(_temp, json);
+        }
     }
 
     private static void WriteWhole(string path, ReadOnlySpan<byte> bytes)

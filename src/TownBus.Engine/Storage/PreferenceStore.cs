@@ -226,10 +226,13 @@ public sealed class PreferenceStore : IDisposable
         var changes = _unreadable!;
         _unreadable = null;
         var count = changes.Count;
-        if (read.Kind == FileReadKind.Parsed) Adopt(read.Parsed!);
-        else _values.Clear();
-        changes.ApplyTo(_values);
-        _json.KeysChanged();
+        // Without a file to lay them over, the values in memory (the backup's and this session's) are the best there are.
+        if (read.Kind == FileReadKind.Parsed)
+        {
+            Adopt(read.Parsed!);
+            changes.ApplyTo(_values);
+            _json.KeysChanged();
+        }
         _log.Info($"Preference file '{_file.Path}' can be read again; {count} keys changed in this session were laid over it.");
         _notices.Add(StorageMessages.ReadAgain);
         Save();
