@@ -6,7 +6,8 @@ namespace TownBus.Engine.Tests;
 /// <summary>
 /// Entry point of this assembly when a test runs it as a child process; the test runner never calls it.
 /// <c>prefs-pause FILE</c> stores Cash=100, then starts storing Cash=200 and stops for good between the
-/// temporary write and the rename. <c>prefs-loop FILE</c> stores Counter=1, 2, 3... forever, printing each.
+/// temporary write and the rename. <c>prefs-stored FILE</c> stores Cash=100, then Cash=200, prints "stored"
+/// and waits for good.
 /// </summary>
 public static class Program
 {
@@ -25,12 +26,12 @@ public static class Program
                 };
                 store.SetInt("Cash", 200);
                 return 1;
-            case "prefs-loop":
-                for (var i = 1; ; i++)
-                {
-                    store.SetInt("Counter", i);
-                    Console.WriteLine("stored " + i);
-                }
+            case "prefs-stored":
+                store.SetInt("Cash", 100);
+                store.SetInt("Cash", 200);
+                Console.WriteLine("stored");
+                Thread.Sleep(Timeout.Infinite);
+                return 1;
             default:
                 return 2;
         }

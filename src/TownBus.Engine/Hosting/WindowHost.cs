@@ -11,10 +11,13 @@ namespace TownBus.Engine.Hosting;
 /// Runs the scene list in a resizable raylib window in real time. F11 or Alt+Enter toggles full screen,
 /// F12 saves a screenshot in <see cref="WindowOptions.ScreenshotFolder"/>; Escape is left to the game
 /// (it means "back"). Closing the window ends the run cleanly; a minimised or 1×1 window keeps running.
-/// Only one window host may be open in a process at a time (raylib has one window).
+/// Only one window can ever be opened in a process: closing it unloads the GL driver and the windowing
+/// state, and a second window in the same process can call GL entry points that still point into the
+/// unloaded driver. A second host in one process therefore refuses to open (<see cref="IsOpen"/> false).
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    private static int s_windowsOpened;
     private readonly WindowOptions _options;
     private readonly RaylibRenderer? _renderer;
     private readonly RaylibAudio? _audio;
@@ -25,6 +28,11 @@ public sealed class WindowHost : IDisposable
     {
         _options = options;
         Loop = new GameLoop(null, prefs, log);
+        if (Interlocked.Increment(ref s_windowsOpened) > 1)
+        {
+            Loop.Log.Error("A window was already opened in this process; a second one cannot be opened safely.");
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);

@@ -145,37 +145,34 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_folder.Files());
     }
 
-    [Fact]
-    public void A_writer_killed_between_the_temporary_write_and_the_rename_leaves_the_old_values()
+    public enum KillPoint { HalfWayThroughTheTemporaryFile, BeforeTheRename, AfterTheRename }
+
+    // The writer stores Cash=100, then dies at a chosen point of storing Cash=200. Whatever the point,
+    // the file reads whole and holds the last save that finished.
+    [Theory]
+    [InlineData(KillPoint.HalfWayThroughTheTemporaryFile, 100)]
+    [InlineData(KillPoint.BeforeTheRename, 100)]
+    [InlineData(KillPoint.AfterTheRename, 200)]
+    public void A_writer_killed_at_any_point_of_a_save_leaves_a_whole_file_with_the_last_finished_save(KillPoint point, int expected)
     {
-        using (var child = ChildProcess.Start("prefs-pause", FilePath))
+        var mode = point == KillPoint.AfterTheRename ? "prefs-stored" : "prefs-pause";
+        using (var child = ChildProcess.Start(mode, FilePath))
         {
-            child.WaitForLine(l => l == "paused");
+            child.WaitForLine(l => l == (point == KillPoint.AfterTheRename ? "stored" : "paused"));
             child.Kill();
         }
-        var temp = Assert.Single(_folder.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal));
-        Assert.Contains("200", File.ReadAllText(_folder.File(temp)), StringComparison.Ordinal);
+        if (point != KillPoint.AfterTheRename)
+        {
+            var temp = _folder.File(Assert.Single(_folder.Files(), f => f.EndsWith(".tmp", StringComparison.Ordinal)));
+            Assert.Contains("200", File.ReadAllText(temp), StringComparison.Ordinal);
+            // A kill while the temporary file was being written leaves only its first half.
+            if (point == KillPoint.HalfWayThroughTheTemporaryFile) File.WriteAllBytes(temp, File.ReadAllBytes(temp)[..(int)(new FileInfo(temp).Length / 2)]);
+        }
 
         var store = PreferenceStore.Open(FilePath, _log);
 
-        Assert.Equal(100, store.GetInt("Cash"));
+        Assert.Equal(expected, store.GetInt("Cash"));
         Assert.Empty(_log.Lines);
         Assert.Equal(["prefs.json"], _folder.Files());
-    }
-
-    [Fact]
-    public void A_writer_killed_at_any_moment_leaves_a_whole_file()
-    {
-        int last;
-        using (var child = ChildProcess.Start("prefs-loop", FilePath))
-        {
-            last = int.Parse(child.WaitForLine(l => l == "stored 25")["stored ".Length..], System.Globalization.CultureInfo.InvariantCulture);
-            child.Kill();
-        }
-
-        var store = PreferenceStore.Open(FilePath, _log);
-
-        Assert.True(store.GetInt("Counter") >= last, $"read {store.GetInt("Counter")}, the writer had stored {last}");
-        Assert.Empty(_log.Lines);
     }
 }

@@ -22,12 +22,14 @@ public sealed class CrashTests
         {
             game.Place((Vector3.Zero, Quaternion.Identity));
             keys.Hold(Key.Up);
-            // Drive into the wall and keep pushing against it for a while.
-            game.RunSeconds(5f);
+            var before = game.Cash;
+            Assert.True(game.RunUntil(() => game.Cash != before, 5f), $"hit {i + 1}: the bus never reached the wall");
+            Assert.True(game.Level.crashPointsToast!.ActiveSelf, $"hit {i + 1}: the crash toast did not show");
+            // Keep pushing against the wall for a while: that costs nothing more.
+            game.RunSeconds(4f);
             keys.Release(Key.Up);
             Assert.Equal(20 - 50 * (i + 1), game.Cash);
         }
-        Assert.True(game.Level.crashPointsToast!.ActiveSelf || hits > 0);
         Assert.True(game.Bus.Transform.Position.Z < 12f - BusBuilder.Length / 2 + 0.5f);
     }
 }

@@ -39,8 +39,11 @@ public sealed class PassengerSequenceTests
         AssertSwitchesAt(timeline.Select(t => (t.At, t.StoodUp)), 0.5f);
         AssertSwitchesAt(timeline.Select(t => (t.At, t.Opened)), 3.5f);
         AssertSwitchesAt(timeline.Select(t => (t.At, t.Alighted)), 4.5f);
-        Assert.True(NewLevelDesignG.moveTowardsBusForPickAndDrop || NewLevelDesignG.levelCompleteBool
-            || RuleBench.CompletionAsked());
+        // Half a second after the passenger stepped off: the one who boarded is counted, the drop is
+        // still under way, and nothing has finished the level.
+        Assert.Equal(1, NewLevelDesignG.newPassengersCounter);
+        Assert.True(NewLevelDesignG.moveTowardsBusForPickAndDrop, "the pick-and-drop mode ended before the drop");
+        Assert.False(RuleBench.CompletionAsked(), "the level was completed by a drop still under way");
     }
 
     // Seconds from acceptance: the first waiting passenger stands up; the alighting passenger appears.

@@ -58,7 +58,8 @@ public sealed class RoadTests
         Assert.Equal(expectedCheckPoints, NewLevelDesignG.checkPoints);
         Assert.False(game.LogHasMissing, game.LogText);
         game.RunSeconds(3.1f);
-        Assert.Equal(250 * stages.Length + GameManager.LevelReward, game.Cash);
+        // Each stage pays 250 and a finished level 1000 more.
+        Assert.Equal(250 * stages.Length + 1000, game.Cash);
     }
 
     private static bool CompletionAsked() =>

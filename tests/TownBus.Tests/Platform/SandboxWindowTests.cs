@@ -2,6 +2,7 @@ using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Scenes;
 using TownBus.Scenes.Sandbox;
+using TownBus.Tests.Support;
 using TownBus.Tests.Window;
 
 namespace TownBus.Tests.Platform;
@@ -17,6 +18,7 @@ public sealed class SandboxWindowTests : IDisposable
     [WindowFact]
     public void The_sandbox_draws_the_bus_the_yard_and_the_minimap_while_driving_and_from_above()
     {
+        if (OwnProcess.Forwarded(this)) return;
         var chase = Path.Combine(_folder, "chase.png");
         var above = Path.Combine(_folder, "above.png");
         using var host = new WindowHost(new WindowOptions { Width = 960, Height = 540, Frames = 90 });

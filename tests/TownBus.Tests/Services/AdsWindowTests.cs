@@ -7,6 +7,7 @@ using TownBus.Platform.Share;
 using TownBus.Scenes;
 using TownBus.Scenes.Ads;
 using TownBus.Services;
+using TownBus.Tests.Support;
 using TownBus.Tests.Window;
 using Color = TownBus.Engine.Core.Color;
 
@@ -35,6 +36,7 @@ public sealed class AdsWindowTests : IDisposable
     [WindowFact]
     public void The_slots_interstitial_video_and_toast_are_drawn_where_a_player_expects_them()
     {
+        if (OwnProcess.Forwarded(this)) return;
         var settings = AdsBed.FastSettings();
         settings.InterstitialCloseSeconds = 0.2f;
         settings.VideoSeconds = 30;

@@ -4,6 +4,7 @@ using TownBus.Engine.Input;
 using TownBus.Engine.UI;
 using TownBus.Scenes;
 using TownBus.Scenes.Demo;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
 
@@ -41,6 +42,7 @@ public sealed class DemoWindowTests : IDisposable
     [WindowFact]
     public void A_scripted_click_on_the_counter_button_changes_its_label()
     {
+        if (OwnProcess.Forwarded(this)) return;
         using var host = new WindowHost(new WindowOptions { Width = 1024, Height = 576, Frames = 12, ScreenshotPath = Path.Combine(_folder, "click.png") });
         Assert.True(host.IsOpen, "the window did not open");
         var input = new ScriptedInput();
@@ -67,6 +69,7 @@ public sealed class DemoWindowTests : IDisposable
     [WindowFact]
     public void Shrinking_to_one_pixel_minimising_and_restoring_keep_the_game_running()
     {
+        if (OwnProcess.Forwarded(this)) return;
         using var host = new WindowHost(new WindowOptions { Width = 640, Height = 360, Frames = 40 });
         Assert.True(host.IsOpen, "the window did not open");
         GameScenes.Register(host.Loop);

@@ -6,6 +6,7 @@ using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Scenes;
 using TownBus.State;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
 
@@ -25,6 +26,7 @@ public sealed class GamePlayWindowTests : IDisposable
     [WindowFact]
     public void In_a_window_the_start_button_sets_the_bus_going_and_a_completed_level_shows_its_panel()
     {
+        if (OwnProcess.Forwarded(this)) return;
         var png = Path.Combine(_folder, "complete.png");
         MainMenuScript.levels_counter = 3;
         MainMenuScript.counterCars = 1;
@@ -69,6 +71,7 @@ public sealed class GamePlayWindowTests : IDisposable
     [WindowFact]
     public void In_a_window_the_low_fuel_warning_and_the_fuel_out_offer_show_over_the_level()
     {
+        if (OwnProcess.Forwarded(this)) return;
         var warning = Path.Combine(_folder, "warning.png");
         var fuelOut = Path.Combine(_folder, "fuel-out.png");
         MainMenuScript.levels_counter = 0;

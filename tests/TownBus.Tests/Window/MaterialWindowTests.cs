@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Rendering;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
 
@@ -15,15 +16,17 @@ public sealed class MaterialWindowTests : IDisposable
 
     public enum Change { SwapTexture, RepaintTexture, Recolour, SwapOnStaticBatch }
 
-    [WindowFact]
-    public void A_material_change_at_run_time_shows_in_the_next_frame()
+    [WindowTheory]
+    [InlineData(Change.SwapTexture)]
+    [InlineData(Change.RepaintTexture)]
+    [InlineData(Change.Recolour)]
+    [InlineData(Change.SwapOnStaticBatch)]
+    public void A_material_change_at_run_time_shows_in_the_next_frame(Change change)
     {
-        foreach (var change in Enum.GetValues<Change>())
-        {
-            var (before, after) = CenterBeforeAndAfter(change);
-            Assert.True(before.R > 200 && before.B < 60, $"{change}: the wall did not start red but {before}");
-            Assert.True(after.B > 200 && after.R < 60, $"{change}: the wall did not turn blue but {after}");
-        }
+        if (OwnProcess.Forwarded(this, [change])) return;
+        var (before, after) = CenterBeforeAndAfter(change);
+        Assert.True(before.R > 200 && before.B < 60, $"{change}: the wall did not start red but {before}");
+        Assert.True(after.B > 200 && after.R < 60, $"{change}: the wall did not turn blue but {after}");
     }
 
     private ((byte R, byte G, byte B) Before, (byte R, byte G, byte B) After) CenterBeforeAndAfter(Change change)

@@ -10,6 +10,7 @@ using TownBus.Scenes;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
 using TownBus.Tests.Level.Support;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
 
@@ -36,6 +37,7 @@ public sealed class RoadWindowTests : IDisposable
     [WindowFact]
     public void A_yard_level_is_played_in_the_window_from_the_first_bay_to_the_complete_panel()
     {
+        if (OwnProcess.Forwarded(this)) return;
         MainMenuScript.levels_counter = 9; // a drop, then two boardings
         using var host = new WindowHost(new WindowOptions { Width = 960, Height = 540, Frames = 20_000 });
         Assert.True(host.IsOpen, "the window did not open");
@@ -54,6 +56,7 @@ public sealed class RoadWindowTests : IDisposable
     [WindowFact]
     public void The_pump_a_waiting_traffic_car_and_a_crash_are_seen_in_the_window()
     {
+        if (OwnProcess.Forwarded(this)) return;
         MainMenuScript.levels_counter = 6;
         using var host = new WindowHost(new WindowOptions { Width = 960, Height = 540, Frames = 5_000 });
         Assert.True(host.IsOpen, "the window did not open");
