@@ -173,6 +173,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(expected, store.GetInt("Cash"));
         Assert.Empty(_log.Lines);
-        Assert.Equal(["prefs.json"], _folder.Files());
+        // No temporary file is left; the writer's flusher may have made its backup before the kill.
+        Assert.Equal("prefs.json", _folder.Files()[0]);
+        Assert.Empty(_folder.Files().Except(["prefs.json", "prefs.json.bak"]));
     }
 }
