@@ -91,7 +91,12 @@ public sealed class DebugLog : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        lock (_gate) CloseFile();
+        lock (_gate)
+        {
+            CloseFile();
+            // Lines after the end stay in the capture; the file must not be reopened for them.
+            FilePath = null;
+        }
     }
 
     private void Write(string line)

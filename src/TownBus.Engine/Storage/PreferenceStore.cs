@@ -148,7 +148,7 @@ public sealed class PreferenceStore : IDisposable
         Flush();
         lock (_gate)
         {
-            if (!_diskCurrent || _unreadable is not null) _log.Error($"Preferences could not be saved to '{_file?.Path}' before the end; this session's changes are lost.");
+            if (!_diskCurrent || _unreadable is not null) _log.Error($"Preferences could not be saved to '{_file?.Path}' before the end; the changes since the last save are lost.");
             _timer?.Dispose();
             _timer = null;
         }

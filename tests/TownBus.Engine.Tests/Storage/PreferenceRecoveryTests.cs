@@ -115,6 +115,6 @@ public sealed class PreferenceRecoveryTests : IDisposable
         store.SetInt("Cash", 5);
         store.Dispose();
 
-        Assert.Equal(1, _log.Count("this session's changes are lost"));
+        Assert.Equal(1, _log.Count("changes since the last save are lost"));
     }
 }
