@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Running;
+using TownBus.Bench.Storage;
 using TownBus.Bench.Window;
 
 if (args.Contains("--frame-time")) return FrameTimeBench.Run();
+if (args is [SaveKiller.ChildArgument, var folder]) return SaveKiller.RunChild(folder);
+if (args is ["--storage-soak", ..]) return StorageSoak.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -12,10 +12,17 @@ public static class Program
     /// <summary>File in the data folder that collects the analytics events, one JSON line each.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    /// <summary>Exit code of a run refused for a missing, blank or malformed option value.</summary>
+    public const int ExitBadOption = 2;
+
+    /// <summary>Exit code of a run refused because another copy of the game uses the data folder.</summary>
+    public const int ExitDataFolderInUse = 3;
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
+        if (options.Errors.Count > 0) return RefuseOptions(options.Errors);
         if (options.ShowHelp)
         {
             Console.WriteLine("Usage: TownBus [options]");
@@ -23,13 +30,31 @@ public static class Program
             return 0;
         }
         var data = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.Acquire(data.Path);
+        if (folderLock.State == DataFolderLockState.InUse) return RefuseFolderInUse(data);
         using var log = new DebugLog();
         log.OpenFile(data.LogFile);
         foreach (var warning in options.Warnings) log.Warning(warning);
         log.Info($"Data folder: {data.Path}");
-        var prefs = PreferenceStore.Open(data.PreferencesFile, log);
+        if (folderLock.State == DataFolderLockState.Unavailable) log.Warning($"Data folder '{data.Path}' could not be locked ({folderLock.Problem}).");
+        using var prefs = PreferenceStore.Open(data.PreferencesFile, log);
         using var analytics = new JsonLinesAnalyticsClient(Path.Combine(data.Path, AnalyticsFileName), log);
         return options.Headless ? RunHeadless(options, prefs, log, analytics) : RunWindowed(options, data, prefs, log, analytics);
+    }
+
+    // Nothing is written before these checks: a script's mistake must not touch any data folder.
+    private static int RefuseOptions(IReadOnlyList<string> errors)
+    {
+        foreach (var error in errors) Console.Error.WriteLine("TownBus: " + error);
+        Console.Error.WriteLine("TownBus: nothing was started; --help lists the options.");
+        return ExitBadOption;
+    }
+
+    private static int RefuseFolderInUse(DataFolder data)
+    {
+        Console.Error.WriteLine($"TownBus is already running with the data folder '{data.Path}'. " +
+            "Close the other copy first, or give this one its own --data-dir.");
+        return ExitDataFolderInUse;
     }
 
     /// <summary>Frames drawn before a <c>--screenshot</c> is taken when <c>--frames</c> is not given.</summary>

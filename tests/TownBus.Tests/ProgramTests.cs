@@ -1,3 +1,5 @@
+using TownBus.Engine.Storage;
+
 namespace TownBus.Tests;
 
 public sealed class ProgramTests : IDisposable
@@ -30,5 +32,70 @@ public sealed class ProgramTests : IDisposable
         var log = File.ReadAllText(Path.Combine(_dataDir, "townbus.log"));
         Assert.Contains("'Nowhere' is not in the scene list", log, StringComparison.Ordinal);
         Assert.Contains("Boot: loading scene 1", log, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--data-dir=")]
+    [InlineData("--data-dir", "bad\0path")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames")]
+    [InlineData("--level", "25")]
+    [InlineData("--bus", "four")]
+    [InlineData("--windowed", "0x720")]
+    [InlineData("--scene", "")]
+    [InlineData("--screenshot=  ")]
+    [InlineData("--headless=yes")]
+    public void A_blank_or_malformed_option_value_stops_the_run_with_code_2_before_anything_is_written(params string[] bad)
+    {
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(["--headless", "--frames", "10", "--data-dir", _dataDir, .. bad]);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal(Program.ExitBadOption, code);
+        Assert.Contains($"Option '{bad[0].Split('=')[0]}'", error.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(_dataDir));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_one_on_its_own_folder_runs()
+    {
+        var other = _dataDir + "-other";
+        using (var first = DataFolderLock.Acquire(_dataDir))
+        {
+            File.WriteAllText(Path.Combine(_dataDir, "townbus.log"), "the first copy's log");
+            var error = new StringWriter();
+            var before = Console.Error;
+            Console.SetError(error);
+            try
+            {
+                Assert.Equal(Program.ExitDataFolderInUse, Program.Main(["--headless", "--frames", "10", "--data-dir", _dataDir]));
+            }
+            finally
+            {
+                Console.SetError(before);
+            }
+            Assert.Contains("already running", error.ToString(), StringComparison.Ordinal);
+            Assert.Equal("the first copy's log", File.ReadAllText(Path.Combine(_dataDir, "townbus.log")));
+
+            try
+            {
+                Assert.Equal(0, Program.Main(["--headless", "--frames", "10", "--data-dir", other]));
+            }
+            finally
+            {
+                Directory.Delete(other, recursive: true);
+            }
+        }
     }
 }
