@@ -1,0 +1,58 @@
+using TownBus.Engine.Core;
+using TownBus.Engine.Input;
+
+namespace TownBus.Gameplay.Hud;
+
+/// <summary>
+/// Back (Escape, or B on a gamepad) in the gameplay scene does what the visible screen's own back control
+/// does, through the same entry points as a click: the help card closes first; driving pauses and the
+/// pause panel resumes; the low-fuel warning is acknowledged; the fuel-out offer is declined; the start,
+/// failed and complete panels go home. While passengers board (no panel, no pause button) it does nothing.
+/// </summary>
+public sealed class BackAction : Component
+{
+    /// <summary>The help card, closed before anything else.</summary>
+    public HelpOverlay? Help { get; set; }
+
+    /// <summary>What back did last, for the log and tests: a button name, or null.</summary>
+    public string? LastAction { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!Loop.Input.IsBackPressed()) return;
+        if (Help is { IsOpen: true })
+        {
+            Help.Close();
+            LastAction = nameof(HelpOverlay.Close);
+            return;
+        }
+        var manager = GameManager.instance;
+        if (manager is null) return;
+        if (manager.WarningPanel is { ActiveSelf: true })
+        {
+            LastAction = nameof(GameManager.OnclickWarningOk);
+            manager.OnclickWarningOk();
+            return;
+        }
+        LastAction = ButtonFor(manager);
+        if (LastAction is not null) manager.ButtonsFunctionality(LastAction);
+    }
+
+    private static string? ButtonFor(GameManager manager)
+    {
+        var panels = manager.GameManagerPanels;
+        for (var slot = panels.Count - 1; slot >= 0; slot--)
+        {
+            if (!panels[slot].ActiveInHierarchy) continue;
+            switch (slot)
+            {
+                case GameManager.ControlsPanel: return panels[slot].FindChild("Pause") is { ActiveInHierarchy: true } ? "Pause" : null;
+                case GameManager.PausePanel: return "Resume";
+                case GameManager.FuelOutPanel: return "justSkip";
+                default: return "Home";
+            }
+        }
+        return null;
+    }
+}
