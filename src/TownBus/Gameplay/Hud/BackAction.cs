@@ -29,30 +29,28 @@ public sealed class BackAction : Component
         }
         var manager = GameManager.instance;
         if (manager is null) return;
-        if (manager.WarningPanel is { ActiveSelf: true })
-        {
-            LastAction = nameof(GameManager.OnclickWarningOk);
-            manager.OnclickWarningOk();
-            return;
-        }
         LastAction = ButtonFor(manager);
-        if (LastAction is not null) manager.ButtonsFunctionality(LastAction);
+        if (LastAction == nameof(GameManager.OnclickWarningOk)) manager.OnclickWarningOk();
+        else if (LastAction is not null) manager.ButtonsFunctionality(LastAction);
     }
 
+    // The topmost screen decides: the start and outcome panels lie over the low-fuel warning, which lies
+    // over the driving controls.
     private static string? ButtonFor(GameManager manager)
     {
         var panels = manager.GameManagerPanels;
         for (var slot = panels.Count - 1; slot >= 0; slot--)
         {
-            if (!panels[slot].ActiveInHierarchy) continue;
-            switch (slot)
+            if (slot == GameManager.ControlsPanel || !panels[slot].ActiveInHierarchy) continue;
+            return slot switch
             {
-                case GameManager.ControlsPanel: return panels[slot].FindChild("Pause") is { ActiveInHierarchy: true } ? "Pause" : null;
-                case GameManager.PausePanel: return "Resume";
-                case GameManager.FuelOutPanel: return "justSkip";
-                default: return "Home";
-            }
+                GameManager.PausePanel => "Resume",
+                GameManager.FuelOutPanel => "justSkip",
+                _ => "Home",
+            };
         }
-        return null;
+        if (manager.WarningPanel is { ActiveInHierarchy: true }) return nameof(GameManager.OnclickWarningOk);
+        var controls = GameManager.ControlsPanel < panels.Count ? panels[GameManager.ControlsPanel] : null;
+        return controls?.FindChild("Pause") is { ActiveInHierarchy: true } ? "Pause" : null;
     }
 }

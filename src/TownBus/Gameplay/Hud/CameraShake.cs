@@ -5,8 +5,8 @@ namespace TownBus.Gameplay.Hud;
 
 /// <summary>
 /// A short jolt of the camera it sits on, laid over whatever moves the camera. Add it after the camera's
-/// movers so its late update runs last: each frame it takes back its own last offset (unless something
-/// has placed the camera since) and adds the next, so the shake never drifts into the camera's pose.
+/// movers so its late update runs last: each frame it puts back the pose it shook (unless something has
+/// placed the camera since) and adds the next offset, so the shake never drifts into the camera's pose.
 /// It runs on real time, the same at any time scale.
 /// </summary>
 public sealed class CameraShake : Component
@@ -15,6 +15,7 @@ public sealed class CameraShake : Component
     private float _elapsed;
     private Vector3 _applied;
     private Vector3 _shakenAt;
+    private Vector3 _rest;
 
     /// <summary>Tuning.</summary>
     public HudSettings Settings { get; set; } = HudSettings.Default;
@@ -44,7 +45,8 @@ public sealed class CameraShake : Component
         var phase = MathF.Tau * Settings.ShakeHz * _elapsed;
         var amplitude = Settings.ShakeAmplitude * strength * strength;
         _applied = (Transform.Right * MathF.Sin(phase) + Transform.Up * 0.6f * MathF.Sin(phase * 1.37f + 1f)) * amplitude;
-        Transform.Position += _applied;
+        _rest = Transform.Position;
+        Transform.Position = _rest + _applied;
         _shakenAt = Transform.Position;
     }
 
@@ -57,7 +59,8 @@ public sealed class CameraShake : Component
 
     private void TakeBack()
     {
-        if (_applied != Vector3.Zero && Transform.Position == _shakenAt) Transform.Position -= _applied;
+        // Put back the exact pose it had (not pose − offset, which rounds), unless someone else moved it.
+        if (_applied != Vector3.Zero && Transform.Position == _shakenAt) Transform.Position = _rest;
         _applied = Vector3.Zero;
     }
 }
