@@ -27,7 +27,7 @@ public static class ControlsText
 
     /// <summary>The help overlay's action column.</summary>
     public const string HelpActions =
-        "drive forwards\nbrake; hold at a stop to reverse\nsteer\nhandbrake\ntop-down view\npause, resume, back\nthis help\nfull screen\nscreenshot\n\nsteer\ndrive / brake and reverse\nhandbrake\npause, back\n\nhold to drive / brake\nhold to steer";
+        "drive forwards\nbrake; from a stop, reverse\nsteer\nhandbrake\ntop-down view\npause, resume, back\nthis help\nfull screen\nscreenshot\n\nsteer\ndrive / brake and reverse\nhandbrake\npause, back\n\nhold to drive / brake\nhold to steer";
 
     /// <summary>The hint under the speed readout while driving.</summary>
     public const string DrivingHint = "Esc pause · F1 help";

@@ -66,7 +66,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
             _content.BuildLevel(manager.AllLevels.GetChild(i), manager.allStartPositions.GetChild(i), i);
     }
 
-    // After every other camera mover, so the shake's late update comes last.
+    /// <summary>Points the readouts at the bus and adds back, the crash answer and the camera shake.</summary>
     private static void WireHud(GameObject managerObject, GameplayUi ui, GameObject bus, GameObject camera)
     {
         var vehicle = bus.GetComponent<VehicleController>();
@@ -76,6 +76,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
         var thump = bus.CreateChild("CrashThump").AddComponent<AudioSource>();
         thump.Clip = CrashFeedback.ThumpClip();
         var feedback = bus.AddComponent<CrashFeedback>();
+        // Added after every other camera mover, so the shake's late update comes last.
         feedback.Shake = camera.AddComponent<CameraShake>();
         feedback.Thump = thump;
         feedback.CashFlash = ui.CashFlash;

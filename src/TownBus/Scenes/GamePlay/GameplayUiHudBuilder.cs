@@ -35,11 +35,11 @@ public static class GameplayUiHudBuilder
 
     private static SpeedReadout SpeedCluster(GameObject content)
     {
-        var box = UiBuilder.Image(content, "SpeedBox", Anchor.Bottom, new Vector2(0, -34), new Vector2(250, 92), Pill);
+        var box = UiBuilder.Image(content, "SpeedBox", Anchor.Bottom, new Vector2(0, -34), new Vector2(270, 92), Pill);
         box.RaycastTarget = false;
         var speed = box.GameObject.AddComponent<SpeedReadout>();
-        speed.Speed = UiBuilder.Label(box.GameObject, "Speed", "0", Anchor.Left, new Vector2(14, -6), new Vector2(110, 70), 60, TextAlign.Right);
-        UiBuilder.Label(box.GameObject, "Unit", "km/h", Anchor.Left, new Vector2(128, 14), new Vector2(60, 30), 20, TextAlign.Left);
+        speed.Speed = UiBuilder.Label(box.GameObject, "Speed", "0", Anchor.Left, new Vector2(10, -4), new Vector2(108, 70), 60, TextAlign.Right);
+        UiBuilder.Label(box.GameObject, "Unit", "km/h", Anchor.Left, new Vector2(122, 16), new Vector2(62, 30), 20, TextAlign.Left);
         var gear = UiBuilder.Image(box.GameObject, "GearBox", Anchor.Right, new Vector2(-12, 0), new Vector2(60, 68), GearFace);
         gear.RaycastTarget = false;
         speed.Gear = UiBuilder.Label(gear.GameObject, "Gear", "N", Anchor.Center, Vector2.Zero, new Vector2(60, 68), 52);
