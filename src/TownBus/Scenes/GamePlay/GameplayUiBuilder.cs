@@ -15,6 +15,10 @@ public static class GameplayUiBuilder
     // the screen's middle, between 100 px from the top and 200 px below the middle, stays clear of all of
     // them on the narrowest canvas (1280 × 720 reference pixels); wider or taller windows only add room.
     private const float ColumnX = -60f;
+    private const int LongCaption = 18;
+
+    // Toasts appear under the objective line and the passenger count, never on them.
+    private const float ToastY = -160f;
     private static readonly Vector2 ButtonSize = new(400, 64);
     private static readonly Vector2 TitleSize = new(460, 80);
     private static readonly Vector2 CardSize = new(480, 470);
@@ -45,8 +49,7 @@ public static class GameplayUiBuilder
             Menu(canvas, "FuelOutPanel", "Out of fuel!", press, ("skipLevel", "Watch a video: +100 fuel"), ("justSkip", "Give up")),
         ];
         foreach (var panel in panels) panel.SetActive(false);
-        var crashToast = Message(canvas, "CrashPointsToast", "-50", -240);
-        crashToast.GetComponent<Label>()!.Color = new Color(1f, 0.35f, 0.3f);
+        var crashToast = Message(canvas, "CrashPointsToast", "-50", ToastY);
         var ui = new GameplayUi
         {
             Hud = hud,
@@ -59,8 +62,8 @@ public static class GameplayUiBuilder
             FuelGauge = gauge,
             Warning = warning,
             NoVideo = Message(canvas, "textShowNotVideo", "No video is available right now.", 200),
-            ParkingNote = Message(canvas, "ParkingNote", "Drive into the bay nose first!", -160),
-            PointsToast = Message(canvas, "ParkingPointsToast", "+250", -240),
+            ParkingNote = Message(canvas, "ParkingNote", "Drive into the bay nose first!", -105),
+            PointsToast = Message(canvas, "ParkingPointsToast", "+250", ToastY),
             CrashToast = crashToast,
             Refueling = Message(canvas, "RefuelingShow", "Refuelling...", 160),
         };
@@ -102,7 +105,11 @@ public static class GameplayUiBuilder
         UiBuilder.Panel(panel, "Card", Anchor.Center, new Vector2(ColumnX, -20), CardSize).RaycastTarget = false;
         UiBuilder.Label(panel, "Title", title, Anchor.Center, new Vector2(ColumnX, -205), TitleSize, 48);
         for (var i = 0; i < buttons.Length; i++)
-            ScreenPanels.Named(panel, buttons[i].Name, buttons[i].Caption, Anchor.Center, new Vector2(ColumnX, -40 + 84 * i), ButtonSize, press);
+        {
+            var button = ScreenPanels.Named(panel, buttons[i].Name, buttons[i].Caption, Anchor.Center, new Vector2(ColumnX, -40 + 84 * i), ButtonSize, press);
+            // A long caption ("Watch a video: +100 fuel") steps down a size to stay inside its button.
+            if (buttons[i].Caption.Length > LongCaption) button.GameObject.GetChild(0).GetComponent<Label>()!.FontSize = 24;
+        }
         return panel;
     }
 

@@ -76,4 +76,19 @@ public sealed class DrivingHudTests
             .Assert("the readouts are hidden under the pause panel", () => !hud.Content!.ActiveSelf)
             .Run();
     }
+
+    [Fact]
+    public void Driving_with_the_readouts_up_allocates_nothing_once_under_way()
+    {
+        using var game = RoadGame.Start(4, new RoadYardLevels());
+        var speed = SceneQuery.One<SpeedReadout>(game.Loop);
+        game.Host.Input.Hold(Key.Up);
+        game.RunSeconds(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shownBefore = speed.ShownKmh;
+        game.RunSeconds(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.NotEqual(shownBefore, speed.ShownKmh);
+        Assert.Equal(0, allocated);
+    }
 }
