@@ -2,9 +2,11 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
+using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Gameplay;
+using TownBus.Gameplay.Hud;
 using TownBus.Level;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Rendering;
@@ -50,6 +52,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
         var bus = BusBuilder.Build(scene, ui, minimap, camera);
         overlay.Target = bus;
         RoadFittings.Fit(bus.GetComponent<NewLevelDesignG>()!, BusBuilder.Length);
+        WireHud(managerObject, ui, bus, camera);
         chase.Target = bus;
         manager.busesAll = bus;
         manager.BusMat = bus.FindChild("BusBody")?.GetComponent<MeshRenderer>();
@@ -61,6 +64,23 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
         manager.AllLevels = Group(scene, "AllLevels");
         for (var i = 0; i < GameLimits.LevelCount; i++)
             _content.BuildLevel(manager.AllLevels.GetChild(i), manager.allStartPositions.GetChild(i), i);
+    }
+
+    /// <summary>Points the readouts at the bus and adds back, the crash answer and the camera shake.</summary>
+    private static void WireHud(GameObject managerObject, GameplayUi ui, GameObject bus, GameObject camera)
+    {
+        var vehicle = bus.GetComponent<VehicleController>();
+        ui.Hud.Vehicle = vehicle;
+        ui.Speed.Vehicle = vehicle;
+        managerObject.AddComponent<BackAction>().Help = ui.Help;
+        var thump = bus.CreateChild("CrashThump").AddComponent<AudioSource>();
+        thump.Clip = CrashFeedback.ThumpClip();
+        var feedback = bus.AddComponent<CrashFeedback>();
+        // Added after every other camera mover, so the shake's late update comes last.
+        feedback.Shake = camera.AddComponent<CameraShake>();
+        feedback.Thump = thump;
+        feedback.CashFlash = ui.CashFlash;
+        feedback.ToastFlash = ui.CrashToastFlash;
     }
 
     private static GameObject Group(Scene scene, string name)
