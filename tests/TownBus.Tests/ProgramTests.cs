@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace TownBus.Tests;
 
 public sealed class ProgramTests : IDisposable
@@ -30,5 +32,31 @@ public sealed class ProgramTests : IDisposable
         var log = File.ReadAllText(Path.Combine(_dataDir, "townbus.log"));
         Assert.Contains("'Nowhere' is not in the scene list", log, StringComparison.Ordinal);
         Assert.Contains("Boot: loading scene 1", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Without_a_display_the_game_warns_and_runs_headless_instead_of_opening_a_window()
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "exec", typeof(Program).Assembly.Location, "--frames", "60", "--data-dir", _dataDir }) info.ArgumentList.Add(arg);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+
+        using var game = Process.Start(info)!;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var output = game.StandardOutput.ReadToEndAsync(timeout.Token);
+        var errors = game.StandardError.ReadToEndAsync(timeout.Token);
+        await game.WaitForExitAsync(timeout.Token);
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await errors}");
+        var log = await output;
+        Assert.Contains("No display", log, StringComparison.Ordinal);
+        Assert.Contains("running headless", log, StringComparison.Ordinal);
+        Assert.Contains("after 60 frames", log, StringComparison.Ordinal);
     }
 }
