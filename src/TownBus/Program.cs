@@ -62,9 +62,9 @@ public static class Program
     private static int? RunInWindow(WindowOptions window, LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
     {
         // Without a display the native window layer crashes the process instead of failing.
-        if (!DisplayCheck.IsAvailable())
+        if (!DisplayCheck.IsAvailable(out var noDisplay))
         {
-            log.Warning("No display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            log.Warning($"No display: {noDisplay}.");
             return null;
         }
         using var host = new WindowHost(window, prefs, log);

@@ -34,8 +34,10 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Boot: loading scene 1", log, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task Without_a_display_the_game_warns_and_runs_headless_instead_of_opening_a_window()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":7391")]
+    public async Task Without_a_display_the_game_warns_and_runs_headless_instead_of_opening_a_window(string? display)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -44,7 +46,9 @@ public sealed class ProgramTests : IDisposable
             UseShellExecute = false,
         };
         foreach (var arg in new[] { "exec", typeof(Program).Assembly.Location, "--frames", "60", "--data-dir", _dataDir }) info.ArgumentList.Add(arg);
-        info.Environment.Remove("DISPLAY");
+        // :7391 names an X server that is not there.
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
 
         using var game = Process.Start(info)!;
