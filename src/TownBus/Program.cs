@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
+using TownBus.Engine.Input;
 using TownBus.Engine.Storage;
 using TownBus.Platform.Analytics;
 using TownBus.Platform.Share;
@@ -69,6 +70,8 @@ public static class Program
         }
         using var host = new WindowHost(window, prefs, log);
         if (!host.IsOpen) return null;
+        if (host.Loop.Input is RaylibInput { MouseTapsLatched: false } input)
+            log.Warning($"A mouse press and release within one frame may be missed: {input.MouseTapsUnavailableReason}.");
         var saved = false;
         host.Renderer!.ScreenshotSaved += _ => saved = true;
         GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
