@@ -9,8 +9,11 @@ using TownBus.Scenes.Demo;
 
 namespace TownBus.Tests.Window;
 
-public sealed class InputWindowTests
+public sealed class InputWindowTests : IDisposable
 {
+    // The pointer is the display's, shared with later window tests: park it in a corner no window covers.
+    public void Dispose() => Xdotool("mousemove", "0", "0");
+
     [XdotoolFact]
     public void A_real_click_whose_press_and_release_reach_the_window_in_one_poll_still_clicks_the_button()
     {
