@@ -1,9 +1,7 @@
 using System.Numerics;
-using TownBus.Actors;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
-using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
 using TownBus.Level;
 using TownBus.Platform.Vehicles;
