@@ -3,9 +3,9 @@ using System.Numerics;
 namespace TownBus.Engine.Input;
 
 /// <summary>
-/// Keyboard, pointer and gamepad as the game sees them; sampled once per frame. No press is lost: a key
-/// or button that went down and up again since the last frame reads as pressed (and held) in this frame
-/// and as released in the next.
+/// Keyboard, pointer and gamepad as the game sees them; sampled once per frame. No key or pointer press
+/// is lost: one that went down and up again since the last frame reads as pressed (and held) in this
+/// frame and as released in the next. Gamepads report state only, read once a frame.
 /// </summary>
 public interface IInput
 {
