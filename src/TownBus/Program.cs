@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
+using TownBus.Engine.Input;
 using TownBus.Engine.Storage;
 using TownBus.Platform.Analytics;
 using TownBus.Platform.Share;
@@ -73,18 +74,7 @@ public static class Program
             window.Width = width;
             window.Height = height;
         }
-        using (var host = new WindowHost(window, prefs, log))
-        {
-            if (host.IsOpen)
-            {
-                var saved = false;
-                host.Renderer!.ScreenshotSaved += _ => saved = true;
-                GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
-                host.Start(options.Scene);
-                host.Run();
-                return options.Screenshot is null || saved ? 0 : 1;
-            }
-        }
+        if (RunInWindow(window, options, prefs, log, analytics) is int code) return code;
         if (options.Screenshot is not null)
         {
             log.Error("No window, so no screenshot.");
@@ -92,6 +82,27 @@ public static class Program
         }
         log.Warning("No window could be opened; running headless.");
         return RunHeadless(options, prefs, log, analytics);
+    }
+
+    /// <summary>Runs the game in a window; null when no window could be opened.</summary>
+    private static int? RunInWindow(WindowOptions window, LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
+    {
+        // Without a display the native window layer crashes the process instead of failing.
+        if (!DisplayCheck.IsAvailable(out var noDisplay))
+        {
+            log.Warning($"No display: {noDisplay}.");
+            return null;
+        }
+        using var host = new WindowHost(window, prefs, log);
+        if (!host.IsOpen) return null;
+        if (host.Loop.Input is RaylibInput { MouseTapsLatched: false } input)
+            log.Warning($"A mouse press and release within one frame may be missed: {input.MouseTapsUnavailableReason}.");
+        var saved = false;
+        host.Renderer!.ScreenshotSaved += _ => saved = true;
+        GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
+        host.Start(options.Scene);
+        host.Run();
+        return options.Screenshot is null || saved ? 0 : 1;
     }
 
     private static int RunHeadless(LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)

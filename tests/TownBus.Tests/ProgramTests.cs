@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using TownBus.Engine.Storage;
 
 namespace TownBus.Tests;
@@ -97,5 +98,35 @@ public sealed class ProgramTests : IDisposable
                 Directory.Delete(other, recursive: true);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":7391")]
+    public async Task Without_a_display_the_game_warns_and_runs_headless_instead_of_opening_a_window(string? display)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "exec", typeof(Program).Assembly.Location, "--frames", "60", "--data-dir", _dataDir }) info.ArgumentList.Add(arg);
+        // :7391 names an X server that is not there.
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+
+        using var game = Process.Start(info)!;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var output = game.StandardOutput.ReadToEndAsync(timeout.Token);
+        var errors = game.StandardError.ReadToEndAsync(timeout.Token);
+        await game.WaitForExitAsync(timeout.Token);
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await errors}");
+        var log = await output;
+        Assert.Contains("No display", log, StringComparison.Ordinal);
+        Assert.Contains("running headless", log, StringComparison.Ordinal);
+        Assert.Contains("after 60 frames", log, StringComparison.Ordinal);
     }
 }

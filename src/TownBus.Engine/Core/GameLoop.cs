@@ -15,7 +15,8 @@ namespace TownBus.Engine.Core;
 /// <item>delayed calls and resumed sequences;</item>
 /// <item><c>LateUpdate</c>;</item>
 /// <item>draw;</item>
-/// <item>objects destroyed during the frame go, then a scene load asked for during the frame happens.</item>
+/// <item>objects destroyed during the frame go, then a scene load asked for during the frame happens;
+/// the input hears that the frame has ended (<see cref="IInput.EndFrame"/>).</item>
 /// </list>
 /// An exception from a component is logged with its name and the frame goes on.
 /// </summary>
@@ -104,20 +105,27 @@ public sealed class GameLoop : IDisposable
     {
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i]);
-        RunStarts();
-        RunPhysicsSteps();
-        RunStarts();
-        RunUpdates();
-        Scheduler.RunDue();
-        RunLateUpdates();
-        if (Renderer is not null)
+        try
         {
-            try { Renderer.Render(this); }
-            catch (Exception e) { Log.Error($"Drawing failed: {e.Message}"); }
+            for (var i = 0; i < _systems.Count; i++) Guard(_systems[i]);
+            RunStarts();
+            RunPhysicsSteps();
+            RunStarts();
+            RunUpdates();
+            Scheduler.RunDue();
+            RunLateUpdates();
+            if (Renderer is not null)
+            {
+                try { Renderer.Render(this); }
+                catch (Exception e) { Log.Error($"Drawing failed: {e.Message}"); }
+            }
+            FlushDestroyed();
+            Scenes.ApplyPending();
         }
-        FlushDestroyed();
-        Scenes.ApplyPending();
+        finally
+        {
+            Input.EndFrame();
+        }
     }
 
     /// <summary>Destroys an object at the end of the frame.</summary>

@@ -1,9 +1,7 @@
 using System.Numerics;
-using TownBus.Actors;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
-using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
 using TownBus.Level;
 using TownBus.Platform.Vehicles;
@@ -46,19 +44,9 @@ public static class BusBuilder
         level.bus_Target_Position.Add(bus.CreateChild("BoardingTargetRear", new Vector3(Width / 2, 0, -2.5f)).Transform);
         level.cameraLerpForParkingTrig = bus.CreateChild("CameraPoseParking", new Vector3(9f, 6f, 6f));
         level.camLerpAfterFlash = bus.CreateChild("CameraPoseAfterBoarding", new Vector3(-8f, 5f, 10f));
-        GuidanceArrow(bus);
+        GuidanceArrowBuilder.Build(bus, new Vector3(0, 5f, 2f));
         AddPedals(ui.DrivingControls, bus.GetComponent<VehicleController>()!);
         return bus;
-    }
-
-    private static void GuidanceArrow(GameObject bus)
-    {
-        var arrow = bus.CreateChild("GuidanceArrow", new Vector3(0, 5f, 2f));
-        arrow.AddComponent<LookAtArrowShow>();
-        Vector2[] outline = [new(-0.25f, -1f), new(0.25f, -1f), new(0.25f, 0.1f), new(0.7f, 0.1f), new(0f, 1.1f), new(-0.7f, 0.1f), new(-0.25f, 0.1f)];
-        var look = arrow.AddComponent<MeshRenderer>();
-        look.Mesh = new MeshBuilder().AddExtrusion(outline, -0.25f, 0.5f, bottomCap: true).Build("Arrow");
-        look.Material = new Material("Arrow", new Color(0.2f, 0.95f, 0.3f)) { Unlit = true };
     }
 
     private static void AddPedals(GameObject controls, VehicleController vehicle)
