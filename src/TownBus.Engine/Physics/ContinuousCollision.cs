@@ -6,9 +6,9 @@ namespace TownBus.Engine.Physics;
 /// Continuous collision only while something is fast enough to need it. The solver's time-of-impact
 /// search costs, every step, work and an allocation for each dynamic body whose bounds meet a static
 /// or kinematic one, yet it only matters for a body that moves far enough in one step to pass through
-/// something. So it is armed only while a bullet is in the world, a dynamic body moves more than
+/// something. So it is armed only while a dynamic body (bullets included) moves more than
 /// <see cref="SafeFraction"/> of its own thinnest solid half-size in a step, or a kinematic body moves
-/// that much of the thinnest dynamic body; otherwise every body ignores it. A move that short cannot
+/// that much of the thinnest dynamic body; otherwise every body ignores it. Moves that short cannot
 /// carry a body past the middle of anything it meets, so the step's overlap pushes it back out.
 /// </summary>
 internal sealed class ContinuousCollision(World world)
@@ -41,7 +41,6 @@ internal sealed class ContinuousCollision(World world)
         {
             var body = bodies[i].Body!;
             if (!body.Enabled) continue;
-            if (body.IsBullet) return true;
             var step = body.LinearVelocity.Length() * dt;
             if (body.BodyType == BodyType.Kinematic)
             {

@@ -94,7 +94,8 @@ public sealed class BodyTests
     [Theory]
     [InlineData(2f, false, false)]  // 0.04 m a step: under a quarter of the 0.25 m radius
     [InlineData(4f, false, true)]   // 0.08 m a step: over it
-    [InlineData(0f, true, true)]    // a bullet keeps it on even at rest
+    [InlineData(2f, true, false)]   // a slow bullet too
+    [InlineData(4f, true, true)]
     public void The_time_of_impact_search_runs_only_while_a_body_moves_far_in_one_step(float speed, bool bullet, bool armed)
     {
         using var host = Start(scene =>
