@@ -11,16 +11,19 @@ namespace TownBus.Bench.Frames;
 /// </summary>
 internal static class FrameTable
 {
-    private static readonly int[] Levels = [0, 12, 24, 13];
+    private const int WarmupFrames = 30_000;
+    private static readonly int[] DefaultLevels = [0, 12, 24, 13];
 
     public static int Run(IReadOnlyList<string> args)
     {
         var frames = Option(args, "--frames", 10_000);
-        // A first run that is thrown away: the figures below are of compiled, tiered-up code.
-        HeadlessLevelRun.Measure(Levels[0], frames / 2);
+        var levels = LevelsOption(args) ?? DefaultLevels;
+        // A first run that is thrown away, long enough for the tiered JIT to finish with the frame's
+        // code even on a busy machine: the figures below are of the code a long session runs.
+        HeadlessLevelRun.Measure(levels[0], WarmupFrames);
         Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, bus driving (after a 600-frame warm-up)");
         Console.WriteLine("level | objects | components | µs/frame mean | µs/frame median | × real time | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
-        foreach (var level in Levels) Row(HeadlessLevelRun.Measure(level, frames));
+        foreach (var level in levels) Row(HeadlessLevelRun.Measure(level, frames));
         if (args.Contains("--no-window")) return 0;
         var window = WindowedLevelRun.Measure(0, Option(args, "--window-frames", 600), reloadBlocks: 3, reloadsPerBlock: 100);
         if (window is null)
@@ -38,6 +41,18 @@ internal static class FrameTable
         Console.WriteLine(Text($"{f.Level,5} | {f.Objects,7} | {f.Components,10} | {f.MeanMicros,13:F1} | {f.MedianMicros,15:F1} | {f.RealTimeFactor,11:F0} | {f.MaxAllocated,17:N0} | {f.MeanAllocated,18:F1} | {f.Collections.Gen0}/{f.Collections.Gen1}/{f.Collections.Gen2}"));
 
     private static string Text(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    // "--levels 0,7" plays those levels instead; anything unreadable keeps the default four.
+    private static int[]? LevelsOption(IReadOnlyList<string> args)
+    {
+        var i = args.ToList().IndexOf("--levels");
+        if (i < 0 || i + 1 >= args.Count) return null;
+        var parts = args[i + 1].Split(',');
+        var levels = new int[parts.Length];
+        for (var k = 0; k < parts.Length; k++)
+            if (!int.TryParse(parts[k], CultureInfo.InvariantCulture, out levels[k]) || levels[k] is < 0 or > 24) return null;
+        return levels;
+    }
 
     private static int Option(IReadOnlyList<string> args, string name, int fallback)
     {
