@@ -12,6 +12,7 @@ namespace TownBus.Bench.Frames;
 internal static class FrameTable
 {
     private const int WarmupFrames = 30_000;
+    private const int Reloads = 20;
     private static readonly int[] DefaultLevels = [0, 12, 24, 13];
 
     public static int Run(IReadOnlyList<string> args)
@@ -24,6 +25,8 @@ internal static class FrameTable
         Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, bus driving (after a 600-frame warm-up)");
         Console.WriteLine("level | objects | components | µs/frame mean | µs/frame median | × real time | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
         foreach (var level in levels) Row(HeadlessLevelRun.Measure(level, frames));
+        var (median, max) = ReloadTiming.Measure(levels[0], Reloads);
+        Console.WriteLine(Text($"headless Restart of level {levels[0]} (tear down and build the gameplay scene): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
         if (args.Contains("--no-window")) return 0;
         var window = WindowedLevelRun.Measure(0, Option(args, "--window-frames", 600), reloadBlocks: 3, reloadsPerBlock: 100);
         if (window is null)
