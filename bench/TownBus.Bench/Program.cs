@@ -1,8 +1,10 @@
 using BenchmarkDotNet.Running;
+using TownBus.Bench.Frames;
 using TownBus.Bench.Storage;
 using TownBus.Bench.Window;
 
 if (args.Contains("--frame-time")) return FrameTimeBench.Run();
+if (args.Contains("--frame-table")) return FrameTable.Run(args);
 if (args is [SaveKiller.ChildArgument, var folder]) return SaveKiller.RunChild(folder);
 if (args is ["--storage-soak", ..]) return StorageSoak.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

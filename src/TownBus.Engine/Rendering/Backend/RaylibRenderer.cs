@@ -38,6 +38,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Renderers and batches the main camera skipped in the latest frame.</summary>
     public int Culled => _scene.Culled;
 
+    /// <summary>Meshes, textures and render targets held on the GPU now.</summary>
+    public (int Meshes, int Textures, int Targets) GpuCounts => _gpu.Counts;
+
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 
@@ -73,6 +76,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Capture(_capturePath);
         }
         Raylib.EndDrawing();
+        _gpu.EndFrame();
     }
 
     /// <inheritdoc />
