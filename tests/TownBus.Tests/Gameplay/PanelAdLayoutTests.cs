@@ -11,6 +11,7 @@ using TownBus.Scenes.GamePlay;
 using TownBus.Services;
 using TownBus.State;
 using TownBus.Tests.Services;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Gameplay;
 

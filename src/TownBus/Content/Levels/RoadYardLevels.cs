@@ -1,12 +1,12 @@
 using System.Numerics;
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Traffic;
-using TownBus.Scenes.GamePlay;
 using TownBus.State;
 
-namespace TownBus.Content.Road;
+namespace TownBus.Content.Levels;
 
 /// <summary>
 /// A walled yard with a ring road, a pump, traffic and a few obstacles, where each level lays out its
@@ -32,9 +32,6 @@ public sealed class RoadYardLevels : ILevelContent
     {
         var world = scene.CreateObject("Yard");
         world.IsStatic = true;
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, 150, 0));
-        sun.AddComponent<DirectionalLight>();
         Shapes.Box(world, "Ground", new Vector3(0, -0.05f, 0), new Vector3(HalfSize * 2, 0.1f, HalfSize * 2), new Color(0.33f, 0.36f, 0.33f, 1f));
         RingRoad(world);
         var c = new Vector3(HalfSize, 0, HalfSize);
