@@ -2,6 +2,7 @@ using TownBus.Engine.Hosting;
 using TownBus.Scenes;
 using TownBus.Scenes.Demo;
 using TownBus.State;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
 
@@ -14,6 +15,7 @@ public sealed class ReloadWindowTests
     [WindowFact]
     public void Reloading_the_gameplay_scene_every_few_frames_does_not_pile_up_meshes_or_textures()
     {
+        if (OwnProcess.Forwarded(this)) return;
         MainMenuScript.levels_counter = 0;
         MainMenuScript.counterCars = 0;
         var (early, late) = HeldWhileReloading("GamePlay");
@@ -24,6 +26,7 @@ public sealed class ReloadWindowTests
     [WindowFact]
     public void Reloading_a_scene_with_a_camera_drawing_into_a_texture_does_not_pile_up_render_targets()
     {
+        if (OwnProcess.Forwarded(this)) return;
         var (early, late) = HeldWhileReloading(DemoScene.Name);
         Assert.True(early.Targets > 0, $"no render target was drawn: {early}");
         Assert.True(late.Targets <= early.Targets && late.Textures <= early.Textures, $"GPU data grows with reloads: {early} after 4 reloads, {late} after {Reloads - 1}");
