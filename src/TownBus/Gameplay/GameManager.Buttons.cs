@@ -1,6 +1,6 @@
 using TownBus.Actors;
 using TownBus.Level;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Gameplay;

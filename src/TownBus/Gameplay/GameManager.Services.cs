@@ -1,7 +1,7 @@
 using TownBus.Engine.Audio;
 using TownBus.Level;
+using TownBus.Packages.Vehicles;
 using TownBus.Platform.Ads;
-using TownBus.Platform.Vehicles;
 using TownBus.Services;
 using TownBus.State;
 

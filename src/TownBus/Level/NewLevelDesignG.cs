@@ -3,8 +3,8 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Vehicles;
 using TownBus.Services;
 using TownBus.State;
 

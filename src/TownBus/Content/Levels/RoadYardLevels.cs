@@ -2,8 +2,8 @@ using System.Numerics;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Traffic;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Traffic;
 using TownBus.State;
 
 namespace TownBus.Content.Levels;

@@ -2,7 +2,7 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Content.Road;

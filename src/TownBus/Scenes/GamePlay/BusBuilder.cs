@@ -7,7 +7,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Scenes.GamePlay;

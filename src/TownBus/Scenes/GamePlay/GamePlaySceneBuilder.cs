@@ -9,9 +9,9 @@ using TownBus.Engine.Rendering;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
 using TownBus.Level;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Rendering;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Rendering;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Scenes.GamePlay;

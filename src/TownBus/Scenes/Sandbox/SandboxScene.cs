@@ -3,9 +3,9 @@ using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Traffic;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Traffic;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Scenes.Sandbox;
 

@@ -3,7 +3,7 @@ using TownBus.Content;
 using TownBus.Content.Props;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 
 namespace TownBus.Scenes.Sandbox;
 
