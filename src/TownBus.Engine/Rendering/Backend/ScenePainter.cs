@@ -6,13 +6,17 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace TownBus.Engine.Rendering.Backend;
 
-/// <summary>Draws the 3D scene as one camera sees it: static batches, then the other renderers, then blob shadows.</summary>
+/// <summary>
+/// Draws the 3D scene as one camera sees it: static batches, then the other renderers, then (without a
+/// shadow map) blob shadows, then see-through surfaces.
+/// </summary>
 internal sealed unsafe class ScenePainter : IDisposable
 {
     private readonly GpuResources _gpu;
     private readonly LitShader _shader;
     private readonly Texture _shadowTexture = TextureBuilder.RadialGradient(Color.White, Color.White.WithAlpha(0), 64);
     private RlMaterial _material;
+    private bool _shadowMapped;
 
     public ScenePainter(GpuResources gpu, LitShader shader)
     {
@@ -27,6 +31,17 @@ internal sealed unsafe class ScenePainter : IDisposable
 
     /// <summary>Renderers and batches skipped by culling in the latest picture.</summary>
     public int Culled { get; private set; }
+
+    /// <summary>
+    /// Lights the pictures that follow with the shadow map's <paramref name="depth"/> seen through
+    /// <paramref name="view"/>, or, with no view, with blob shadows.
+    /// </summary>
+    public void UseShadow(ShadowView? view, Texture2D depth, RenderSettings settings)
+    {
+        _shadowMapped = view is not null;
+        _shader.SetShadow(view, settings);
+        _material.Maps[LitShader.ShadowMapSlot].Texture = _shadowMapped ? depth : _gpu.White;
+    }
 
     public void Draw(RenderWorld world, Camera camera, int width, int height)
     {
@@ -54,7 +69,7 @@ internal sealed unsafe class ScenePainter : IDisposable
         // Opaque surfaces first; see-through ones after them and the shadows, so that what lies behind them is there.
         var anyTransparent = DrawPass(world, frustum, transparent: false);
         _shader.SetUnlit(false);
-        DrawShadows(world.Shadows);
+        if (!_shadowMapped) DrawShadows(world.Shadows);
         if (anyTransparent)
         {
             DrawPass(world, frustum, transparent: true);

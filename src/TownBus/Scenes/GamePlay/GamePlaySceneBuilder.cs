@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Actors;
+using TownBus.Content;
 using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
@@ -37,9 +38,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent? content = null, bool deb
         camera.Tag = Camera.MainTag;
         camera.Transform.Position = new Vector3(0, 6, -14);
         camera.AddComponent<Camera>();
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LookAt(new Vector3(0.45f, -1f, 0.35f));
-        sun.AddComponent<DirectionalLight>();
+        Daylight.AddSun(scene);
         var reflection = scene.CreateObject("ReflectionProbe");
         reflection.AddComponent<ReflectionProbe>();
         reflection.AddComponent<RealtimeReflection>();

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using TownBus.Engine.Core;
+using TownBus.Engine.Hosting;
+using TownBus.Engine.Input;
+using TownBus.Engine.Rendering;
+using TownBus.Engine.UI;
+using TownBus.Scenes;
+using TownBus.State;
+
+namespace TownBus.Bench.Window;
+
+/// <summary>
+/// Frame time of the real gameplay scene (level 0, the first bus) in a 1280×720 window: the start button
+/// is clicked, the bus drives off and rolls to a stop, and after a warm-up the frames are timed from one frame's start to
+/// the next, in rounds that switch between shadow maps and blob shadows, so that the load of the machine
+/// hits both alike; figures are medians. A PNG path after the option saves the last frame. Run under a display:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TownBus.Bench -- --gameplay-fps</c>.
+/// </summary>
+internal static class GamePlayFrameBench
+{
+    private const int Warmup = 90;
+    private const int RoundFrames = 60;
+    private const int Rounds = 10;
+
+    public static int Run(string? screenshot)
+    {
+        MainMenuScript.levels_counter = 0;
+        MainMenuScript.counterCars = 0;
+        using var host = new WindowHost(new WindowOptions { Width = 1280, Height = 720, Frames = Warmup + RoundFrames * Rounds, ScreenshotPath = screenshot });
+        if (!host.IsOpen)
+        {
+            Console.Error.WriteLine("No window could be opened: run under a display (xvfb-run).");
+            return 1;
+        }
+        var input = new ScriptedInput();
+        host.Loop.Input = input;
+        GameScenes.Register(host.Loop);
+        host.Start("GamePlay");
+        var settings = RenderWorld.Of(host.Loop).Settings;
+        List<double> mapped = [], blobs = [];
+        int mappedDraws = 0, shadowDraws = 0, blobDraws = 0;
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        host.BeforeFrame += frame =>
+        {
+            if (frame == 3) ClickStart(host.Loop, input);
+            if (frame == 6) input.Hold(Key.Up);
+            if (frame == 70) input.Release(Key.Up);
+            var now = clock.Elapsed.TotalMilliseconds;
+            if (frame > Warmup + 1)
+            {
+                (settings.ShadowMaps ? mapped : blobs).Add(now - last);
+                if (settings.ShadowMaps) (mappedDraws, shadowDraws) = (host.Renderer!.DrawCalls, host.Renderer.ShadowDrawCalls);
+                else blobDraws = host.Renderer!.DrawCalls;
+            }
+            last = now;
+            // The last round has shadow maps on, so the screenshot shows them.
+            if (frame > Warmup) settings.ShadowMaps = (frame - Warmup - 1) / RoundFrames % 2 == 1;
+        };
+        host.Run();
+        Console.WriteLine(Line($"gameplay, level 0, 1280x720, shadow map ({mappedDraws} draws + {shadowDraws} into the map)", mapped));
+        Console.WriteLine(Line($"gameplay, level 0, 1280x720, blob shadows ({blobDraws} draws)", blobs));
+        return 0;
+    }
+
+    private static string Line(string what, List<double> times)
+    {
+        times.Sort();
+        var median = times[times.Count / 2];
+        var slow = times[times.Count * 95 / 100];
+        return string.Create(CultureInfo.InvariantCulture, $"{what}: {median:F2} ms/frame median ({1000 / median:F0} fps), 95th percentile {slow:F2} ms");
+    }
+
+    private static void ClickStart(GameLoop loop, ScriptedInput input)
+    {
+        var ui = UiSystem.Of(loop);
+        ui.Layout(loop.Screen);
+        if (loop.Scenes.Current.Find("startorskip") is { } start && ui.TryGetRect(start, out var rect)) input.Click(rect.Center);
+    }
+}
