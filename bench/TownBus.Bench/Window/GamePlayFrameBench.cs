@@ -13,7 +13,7 @@ namespace TownBus.Bench.Window;
 /// <summary>
 /// Frame time of the real gameplay scene (level 0, the first bus) in a 1280×720 window: the start button
 /// is clicked, the bus drives off and rolls to a stop, and after a warm-up the frames are timed from one frame's start to
-/// the next, in rounds that switch between shadow maps and blob shadows, so that the load of the machine
+/// the next, in rounds that switch between shadow maps and blob shadows and between anti-aliasing modes, so that the load of the machine
 /// hits both alike; figures are medians. A PNG path after the option saves the last frame. Run under a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TownBus.Bench -- --gameplay-fps</c>.
 /// </summary>
@@ -21,7 +21,12 @@ internal static class GamePlayFrameBench
 {
     private const int Warmup = 90;
     private const int RoundFrames = 60;
-    private const int Rounds = 10;
+    private const int Rounds = 12;
+
+    private static readonly (bool ShadowMaps, Antialiasing Smoothing)[] Setups =
+    [
+        (true, Antialiasing.Auto), (false, Antialiasing.Auto), (true, Antialiasing.Off), (false, Antialiasing.Off),
+    ];
 
     public static int Run(string? screenshot)
     {
@@ -38,29 +43,34 @@ internal static class GamePlayFrameBench
         GameScenes.Register(host.Loop);
         host.Start("GamePlay");
         var settings = RenderWorld.Of(host.Loop).Settings;
-        List<double> mapped = [], blobs = [];
-        int mappedDraws = 0, shadowDraws = 0, blobDraws = 0;
+        var times = new List<double>[Setups.Length];
+        var draws = new string[Setups.Length];
+        for (var i = 0; i < times.Length; i++) times[i] = [];
         var clock = Stopwatch.StartNew();
         var last = 0.0;
+        var current = -1;
         host.BeforeFrame += frame =>
         {
             if (frame == 3) ClickStart(host.Loop, input);
             if (frame == 6) input.Hold(Key.Up);
             if (frame == 70) input.Release(Key.Up);
             var now = clock.Elapsed.TotalMilliseconds;
-            if (frame > Warmup + 1)
+            if (current >= 0)
             {
-                (settings.ShadowMaps ? mapped : blobs).Add(now - last);
-                if (settings.ShadowMaps) (mappedDraws, shadowDraws) = (host.Renderer!.DrawCalls, host.Renderer.ShadowDrawCalls);
-                else blobDraws = host.Renderer!.DrawCalls;
+                times[current].Add(now - last);
+                draws[current] = $"{host.Renderer!.DrawCalls} draws + {host.Renderer.ShadowDrawCalls} into the shadow map";
             }
             last = now;
-            // The last round has shadow maps on, so the screenshot shows them.
-            if (frame > Warmup) settings.ShadowMaps = (frame - Warmup - 1) / RoundFrames % 2 == 1;
+            // The first setup comes last, so a screenshot shows it.
+            current = frame <= Warmup ? -1 : (int)((frame - Warmup - 1) / RoundFrames + 1) % Setups.Length;
+            if (current >= 0) (settings.ShadowMaps, settings.Antialiasing) = Setups[current];
         };
         host.Run();
-        Console.WriteLine(Line($"gameplay, level 0, 1280x720, shadow map ({mappedDraws} draws + {shadowDraws} into the map)", mapped));
-        Console.WriteLine(Line($"gameplay, level 0, 1280x720, blob shadows ({blobDraws} draws)", blobs));
+        for (var i = 0; i < Setups.Length; i++)
+        {
+            var (maps, smoothing) = Setups[i];
+            Console.WriteLine(Line($"gameplay, level 0, 1280x720, {(maps ? "shadow map" : "blob shadows")}, anti-aliasing {smoothing} ({draws[i]})", times[i]));
+        }
         return 0;
     }
 

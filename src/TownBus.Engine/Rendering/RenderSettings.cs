@@ -10,17 +10,17 @@ public sealed class RenderSettings
     public bool ShadowMaps { get; set; } = true;
 
     /// <summary>
-    /// Side of the square shadow map in texels. 2048 over the shadowed area gives texels of about 4 cm:
-    /// crisp under a bus, and a depth-only pass that software GL fills in about a millisecond.
+    /// Side of the square shadow map in texels. 2048 over the shadowed area gives texels of about 6 cm:
+    /// crisp enough under a bus, and a depth-only pass that software GL fills in about a millisecond.
     /// </summary>
     public int ShadowMapSize { get; set; } = 2048;
 
     /// <summary>
     /// Metres in front of the camera that receive shadows. The chase camera sits about 14 m behind the bus,
-    /// so 35 m covers the bus, the bay ahead and what stands around it; farther away shadows are a few
-    /// pixels wide and fade out.
+    /// so 50 m covers the bus, the bay ahead and the street around it; farther away shadows would be a
+    /// few pixels wide, and they fade out.
     /// </summary>
-    public float ShadowDistance { get; set; } = 35f;
+    public float ShadowDistance { get; set; } = 50f;
 
     /// <summary>Share of <see cref="ShadowDistance"/> over which shadows fade out, so the edge of the map never shows as a line.</summary>
     public float ShadowFade { get; set; } = 0.2f;

@@ -68,7 +68,7 @@ internal sealed class LitShader : IDisposable
         float lit(vec2 uv, float depth) { return step(depth, texture(texture1, uv).r); }
         float sunlit(float dist, float facing)
         {
-            if (shadowParams.z <= 0.0 || any(greaterThan(abs(fragShadow - 0.5), vec3(0.5)))) return 1.0;
+            if (shadowParams.z <= 0.0 || dist >= shadowFade.y || any(greaterThan(abs(fragShadow - 0.5), vec3(0.5)))) return 1.0;
             // A box two texels wide around the point covers parts of 3×3 texels; weighting each by its share
             // gives an edge that ramps smoothly over two texels.
             float texel = shadowParams.x;

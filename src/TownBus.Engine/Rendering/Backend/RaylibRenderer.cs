@@ -7,7 +7,7 @@ namespace TownBus.Engine.Rendering.Backend;
 
 /// <summary>
 /// Draws a loop's frame with raylib: the sun's shadow map for the main camera's view, then every camera
-/// that has a target texture, then the main camera to the window (sky, scene), then the UI on top.
+/// that has a target texture, then the main camera to the window, then the UI on top.
 /// Needs an open window; the window host creates it.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
@@ -18,7 +18,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly LitShader _shader;
     private readonly ScenePainter _scene;
     private readonly SkyPainter _sky;
+    private readonly FxaaPass _fxaa;
     private ShadowMap? _shadowMap;
+    private bool? _multisampled;
     private readonly UiPainter _ui;
     private readonly HashSet<string> _reported = [];
     private string? _capturePath;
@@ -31,9 +33,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _gpu = new GpuResources(_fonts);
         _shader = new LitShader();
         if (!_shader.IsValid) log.Error("The lit shader did not compile; surfaces are drawn unlit.");
-        _scene = new ScenePainter(_gpu, _shader);
         _sky = new SkyPainter();
         if (!_sky.IsValid) log.Error("The sky shader did not compile; the background is the camera's clear colour.");
+        _scene = new ScenePainter(_gpu, _shader, _sky);
+        _fxaa = new FxaaPass();
+        if (!_fxaa.IsValid) log.Error("The FXAA shader did not compile; edges are not smoothed without multisampling.");
         _ui = new UiPainter(_gpu, _fonts);
     }
 
@@ -45,6 +49,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Renderers and batches the main camera skipped in the latest frame.</summary>
     public int Culled => _scene.Culled;
+
+    /// <summary>Whether the window's picture is multisampled (null until the first frame has told).</summary>
+    public bool? Multisampled => _multisampled;
 
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
@@ -64,17 +71,17 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         try { DrawShadowMap(world, main, width, height); }
         catch (Exception e) { Report("the shadow map", e); }
         DrawTargetCameras(world);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibColor.From(main?.ClearColor ?? new Color(0.05f, 0.06f, 0.08f)));
-        try
+        var smoothing = UsesFxaa(world.Settings.Antialiasing) ? _fxaa : null;
+        if (smoothing is not null)
         {
-            if (main is not null)
-            {
-                if (main.Sky && !main.Orthographic && _sky.IsValid) _sky.Draw(main, world.Light, width, height);
-                _scene.Draw(world, main, width, height);
-            }
+            Raylib.BeginTextureMode(smoothing.Target(width, height));
+            DrawMainPicture(world, main, width, height);
+            Raylib.EndTextureMode();
         }
-        catch (Exception e) { Report("the scene", e); }
+        Raylib.BeginDrawing();
+        if (_multisampled is null) ProbeMultisampling(width, height);
+        if (smoothing is not null) smoothing.Present();
+        else DrawMainPicture(world, main, width, height);
         if (loop.GetSystem<UiSystem>() is { } ui)
         {
             try
@@ -99,6 +106,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _scene.Dispose();
         _shadowMap?.Dispose();
         _sky.Dispose();
+        _fxaa.Dispose();
         _shader.Dispose();
         _gpu.Dispose();
         _fonts.Dispose();
@@ -110,6 +118,33 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         if (_reported.Add(part + e.Message)) _log.Error($"Drawing {part} failed: {e}");
     }
+
+    private void DrawMainPicture(RenderWorld world, Camera? main, int width, int height)
+    {
+        Raylib.ClearBackground(RaylibColor.From(main?.ClearColor ?? new Color(0.05f, 0.06f, 0.08f)));
+        // A fault in one part costs that part of this frame, not the frame.
+        try
+        {
+            if (main is null) return;
+            _scene.Draw(world, main, width, height);
+        }
+        catch (Exception e) { Report("the scene", e); }
+    }
+
+    private void ProbeMultisampling(int width, int height)
+    {
+        _multisampled = MultisampleProbe.Run(width, height);
+        if (_multisampled is { } on)
+            _log.Info(on ? "The window is multisampled: edges are smoothed by the driver." : "The window is not multisampled: edges are smoothed by an FXAA pass.");
+    }
+
+    // Until the probe has run (the first frame) the picture is drawn straight to the window.
+    private bool UsesFxaa(Antialiasing mode) => _fxaa.IsValid && mode switch
+    {
+        Antialiasing.Fxaa => true,
+        Antialiasing.Auto => _multisampled == false,
+        _ => false,
+    };
 
     private void DrawShadowMap(RenderWorld world, Camera? main, int width, int height)
     {

@@ -8,10 +8,14 @@ namespace TownBus.Engine.Rendering.Backend;
 /// <summary>
 /// The sky behind a perspective camera's picture: one full-screen quad whose shader turns each pixel's view
 /// direction into a gradient from the horizon (the fog's colour, so far surfaces melt into it) to the
-/// zenith, with a soft glow and a small disc where the sun is. Drawn before the scene, with no depth.
+/// zenith, with a soft glow and a small disc where the sun is. Drawn after the opaque surfaces at the far
+/// end of the depth range, so the depth test leaves it only the pixels no surface covered.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
+    // Just inside the far end of the depth range: on it exactly, rounding could clip the quad away.
+    private const float FarDepth = 0.99999f;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -88,15 +92,15 @@ internal sealed class SkyPainter : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 
+    // The quad's corners are given in clip space: the camera's matrices are set aside while it is drawn.
     private void FullScreenQuad()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -106,16 +110,15 @@ internal sealed class SkyPainter : IDisposable
         Corner(-1, 1);
         Rlgl.End();
         Raylib.EndShaderMode();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     private static void Corner(float x, float y)
     {
         Rlgl.TexCoord2f(x, y);
-        Rlgl.Vertex3f(x, y, 0);
+        Rlgl.Vertex3f(x, y, FarDepth);
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
