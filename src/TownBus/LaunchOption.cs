@@ -43,11 +43,11 @@ internal sealed class LaunchOption
             return true;
         });
 
-    /// <summary>An option whose value is any non-empty text.</summary>
+    /// <summary>An option whose value is any text that is not blank.</summary>
     public static LaunchOption Text(string name, string placeholder, string help, Action<LaunchOptions, string> set) =>
         new(name, placeholder, help, (o, v) =>
         {
-            if (v.Length == 0) return false;
+            if (string.IsNullOrWhiteSpace(v)) return false;
             set(o, v);
             return true;
         });

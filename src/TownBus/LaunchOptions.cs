@@ -2,7 +2,9 @@ namespace TownBus;
 
 /// <summary>
 /// The game's command line. Each option is one row of <see cref="Table"/>; to add one, add a property
-/// and a row. An unknown or malformed option gives one warning line and leaves the default in place.
+/// and a row. An unknown option gives one warning line and is ignored, so a newer script still runs an
+/// older game. A known option with a missing, blank or malformed value is an error (<see cref="Errors"/>):
+/// guessing would run a script's headless job forever or save into the player's own profile.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -11,7 +13,7 @@ public sealed class LaunchOptions
         LaunchOption.Flag("--headless", "run without a window, as fast as possible", o => o.Headless = true),
         LaunchOption.Whole("--frames", "N", "stop after N frames and exit 0", (o, n) => o.Frames = n),
         LaunchOption.Text("--scene", "NAME", "start in that scene instead of the first", (o, v) => o.Scene = v),
-        LaunchOption.Text("--data-dir", "DIR", "keep the preference and log files in DIR", (o, v) => o.DataDir = v),
+        LaunchOption.Value("--data-dir", "DIR", "keep the preference and log files in DIR", SetDataDir),
         LaunchOption.Value("--level", "N", "play level index N (0-24) in the gameplay scene", (o, v) => SetIndex(v, 24, n => o.Level = n)),
         LaunchOption.Value("--bus", "K", "drive bus index K (0-3) in the gameplay scene", (o, v) => SetIndex(v, 3, n => o.Bus = n)),
         LaunchOption.Flag("--debug", "enable developer keys (F9 completes the level)", o => o.Debug = true),
@@ -54,10 +56,14 @@ public sealed class LaunchOptions
     /// <summary>List the options and exit.</summary>
     public bool ShowHelp { get; set; }
 
-    /// <summary>One line per option that was ignored.</summary>
+    /// <summary>One line per unknown option, which was ignored.</summary>
     public IReadOnlyList<string> Warnings => _warnings;
 
+    /// <summary>One line per known option whose value is missing, blank or malformed; the game must not start.</summary>
+    public IReadOnlyList<string> Errors => _errors;
+
     private readonly List<string> _warnings = [];
+    private readonly List<string> _errors = [];
 
     /// <summary>Lines describing every option, for <c>--help</c> and the README.</summary>
     public static IEnumerable<string> Usage() => Table.Select(o => o.Usage);
@@ -78,12 +84,12 @@ public sealed class LaunchOptions
             if (!option.TakesValue)
             {
                 if (inlineValue is null) option.Apply(options, "");
-                else options._warnings.Add($"Option '{name}' takes no value; '{args[i]}' ignored.");
+                else options._errors.Add($"Option '{name}' takes no value, but was given '{args[i]}'.");
                 continue;
             }
             var value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
-            if (value is null) options._warnings.Add($"Option '{name}' needs a value {option.Placeholder}; ignored.");
-            else if (!option.Apply(options, value)) options._warnings.Add($"Option '{name}' has a bad value '{value}' (expected {option.Placeholder}); ignored.");
+            if (value is null) options._errors.Add($"Option '{name}' needs a value {option.Placeholder}.");
+            else if (!option.Apply(options, value)) options._errors.Add($"Option '{name}' has a bad value '{value}' (expected {option.Placeholder}).");
         }
         return options;
     }
@@ -93,6 +99,22 @@ public sealed class LaunchOptions
         if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n > max)
             return false;
         set(n);
+        return true;
+    }
+
+    private static bool SetDataDir(LaunchOptions o, string value)
+    {
+        // A blank folder would quietly fall back to the player's own data folder.
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal)) return false;
+        try
+        {
+            _ = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+        o.DataDir = value;
         return true;
     }
 

@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
+using TownBus.Engine.Input;
 using TownBus.Engine.Storage;
 using TownBus.Platform.Analytics;
 using TownBus.Platform.Share;
@@ -12,10 +13,17 @@ public static class Program
     /// <summary>File in the data folder that collects the analytics events, one JSON line each.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    /// <summary>Exit code of a run refused for a missing, blank or malformed option value.</summary>
+    public const int ExitBadOption = 2;
+
+    /// <summary>Exit code of a run refused because another copy of the game uses the data folder.</summary>
+    public const int ExitDataFolderInUse = 3;
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
+        if (options.Errors.Count > 0) return RefuseOptions(options.Errors);
         if (options.ShowHelp)
         {
             Console.WriteLine("Usage: TownBus [options]");
@@ -23,13 +31,31 @@ public static class Program
             return 0;
         }
         var data = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.Acquire(data.Path);
+        if (folderLock.State == DataFolderLockState.InUse) return RefuseFolderInUse(data);
         using var log = new DebugLog();
         log.OpenFile(data.LogFile);
         foreach (var warning in options.Warnings) log.Warning(warning);
         log.Info($"Data folder: {data.Path}");
-        var prefs = PreferenceStore.Open(data.PreferencesFile, log);
+        if (folderLock.State == DataFolderLockState.Unavailable) log.Warning($"Data folder '{data.Path}' could not be locked ({folderLock.Problem}).");
+        using var prefs = PreferenceStore.Open(data.PreferencesFile, log);
         using var analytics = new JsonLinesAnalyticsClient(Path.Combine(data.Path, AnalyticsFileName), log);
         return options.Headless ? RunHeadless(options, prefs, log, analytics) : RunWindowed(options, data, prefs, log, analytics);
+    }
+
+    // Nothing is written before these checks: a script's mistake must not touch any data folder.
+    private static int RefuseOptions(IReadOnlyList<string> errors)
+    {
+        foreach (var error in errors) Console.Error.WriteLine("TownBus: " + error);
+        Console.Error.WriteLine("TownBus: nothing was started; --help lists the options.");
+        return ExitBadOption;
+    }
+
+    private static int RefuseFolderInUse(DataFolder data)
+    {
+        Console.Error.WriteLine($"TownBus is already running with the data folder '{data.Path}'. " +
+            "Close the other copy first, or give this one its own --data-dir.");
+        return ExitDataFolderInUse;
     }
 
     /// <summary>Frames drawn before a <c>--screenshot</c> is taken when <c>--frames</c> is not given.</summary>
@@ -48,18 +74,7 @@ public static class Program
             window.Width = width;
             window.Height = height;
         }
-        using (var host = new WindowHost(window, prefs, log))
-        {
-            if (host.IsOpen)
-            {
-                var saved = false;
-                host.Renderer!.ScreenshotSaved += _ => saved = true;
-                GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
-                host.Start(options.Scene);
-                host.Run();
-                return options.Screenshot is null || saved ? 0 : 1;
-            }
-        }
+        if (RunInWindow(window, options, prefs, log, analytics) is int code) return code;
         if (options.Screenshot is not null)
         {
             log.Error("No window, so no screenshot.");
@@ -67,6 +82,27 @@ public static class Program
         }
         log.Warning("No window could be opened; running headless.");
         return RunHeadless(options, prefs, log, analytics);
+    }
+
+    /// <summary>Runs the game in a window; null when no window could be opened.</summary>
+    private static int? RunInWindow(WindowOptions window, LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
+    {
+        // Without a display the native window layer crashes the process instead of failing.
+        if (!DisplayCheck.IsAvailable(out var noDisplay))
+        {
+            log.Warning($"No display: {noDisplay}.");
+            return null;
+        }
+        using var host = new WindowHost(window, prefs, log);
+        if (!host.IsOpen) return null;
+        if (host.Loop.Input is RaylibInput { MouseTapsLatched: false } input)
+            log.Warning($"A mouse press and release within one frame may be missed: {input.MouseTapsUnavailableReason}.");
+        var saved = false;
+        host.Renderer!.ScreenshotSaved += _ => saved = true;
+        GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
+        host.Start(options.Scene);
+        host.Run();
+        return options.Screenshot is null || saved ? 0 : 1;
     }
 
     private static int RunHeadless(LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)

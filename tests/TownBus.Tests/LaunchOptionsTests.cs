@@ -29,6 +29,18 @@ public sealed class LaunchOptionsTests
     [Theory]
     [InlineData("--fly", "Unknown option '--fly'")]
     [InlineData("headless", "Unknown option 'headless'")]
+    public void An_unknown_option_gives_one_warning_and_keeps_the_defaults(string commandLine, string warning)
+    {
+        var o = LaunchOptions.Parse(commandLine.Split(' '));
+        var line = Assert.Single(o.Warnings);
+        Assert.Contains(warning, line, StringComparison.Ordinal);
+        Assert.Empty(o.Errors);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Scene);
+        Assert.False(o.Headless);
+    }
+
+    [Theory]
     [InlineData("--frames ten", "bad value 'ten'")]
     [InlineData("--frames -5", "bad value '-5'")]
     [InlineData("--frames 1e3", "bad value '1e3'")]
@@ -36,11 +48,12 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames", "'--frames' needs a value")]
     [InlineData("--scene=", "bad value ''")]
     [InlineData("--headless=yes", "takes no value")]
-    public void A_bad_option_gives_one_warning_and_keeps_the_defaults(string commandLine, string warning)
+    public void A_malformed_value_of_a_known_option_is_one_error_and_sets_nothing(string commandLine, string error)
     {
         var o = LaunchOptions.Parse(commandLine.Split(' '));
-        var line = Assert.Single(o.Warnings);
-        Assert.Contains(warning, line, StringComparison.Ordinal);
+        var line = Assert.Single(o.Errors);
+        Assert.Contains(error, line, StringComparison.Ordinal);
+        Assert.Empty(o.Warnings);
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
         Assert.False(o.Headless);
@@ -52,7 +65,7 @@ public sealed class LaunchOptionsTests
         var o = LaunchOptions.Parse(["--frames", "--headless"]);
         Assert.True(o.Headless);
         Assert.Null(o.Frames);
-        Assert.Single(o.Warnings);
+        Assert.Single(o.Errors);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public abstract class Component
             if (_enabled == value) return;
             var before = IsActiveAndEnabled;
             _enabled = value;
+            _gameObject?.Loop.Refresh(this);
             if (before != IsActiveAndEnabled) ActivityChanged(!before, objectChanged: false);
         }
     }
@@ -61,6 +62,15 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal ComponentHooks Hooks { get; private set; } = ComponentHooks.None;
+
+    /// <summary>Creation order in the loop: every frame pass calls its components in this order.</summary>
+    internal long Order { get; set; }
+
+    internal bool InStartPass { get; set; }
+
+    internal bool InFramePasses { get; set; }
+
+    internal bool DestroyQueued { get; set; }
 
     /// <summary>Called once when added.</summary>
     protected internal virtual void Awake() { }
@@ -159,6 +169,7 @@ public abstract class Component
 
     internal void NotifyActive(bool active)
     {
+        Loop.Refresh(this);
         if (!_enabled || IsDestroyed || !Awoken) return;
         ActivityChanged(active, objectChanged: true);
     }
@@ -168,6 +179,7 @@ public abstract class Component
         if (IsDestroyed) return;
         if (Awoken) OnDestroy();
         IsDestroyed = true;
+        Loop.Unregister(this);
         Loop.Scheduler.DropAll(this);
     }
 

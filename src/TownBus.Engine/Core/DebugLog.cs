@@ -3,12 +3,20 @@ namespace TownBus.Engine.Core;
 /// <summary>
 /// Plain text lines to the console and, once <see cref="OpenFile"/> was called, to a log file.
 /// Thread-safe: service clients may log from their own threads. Tests read <see cref="Lines"/>.
+/// Writing a line never throws: every caller logs from inside its own failure handling, so a full
+/// disk, a closed console or a failing listener must not turn one failure into a crash. Lines the
+/// file refused are counted, the file is reopened a second later, and the gap is written down there.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     private readonly object _gate = new();
     private readonly List<string> _lines = [];
     private StreamWriter? _file;
+    private long _fileFailedAt;
+    private int _linesLostFromFile;
+
+    /// <summary>Milliseconds between attempts to reopen a log file that refused a line: often enough to resume soon, rarely enough not to spin on a full disk.</summary>
+    internal long ReopenIntervalMs { get; set; } = 1000;
 
     /// <summary>Whether lines also go to the console.</summary>
     public bool ToConsole { get; set; } = true;
@@ -19,16 +27,22 @@ public sealed class DebugLog : IDisposable
     /// <summary>Path of the log file, when one is open.</summary>
     public string? FilePath { get; private set; }
 
+    /// <summary>Lines that could not be written to the log file so far (a full disk, a lost folder).</summary>
+    public int LinesLostFromFile
+    {
+        get { lock (_gate) return _linesLostFromFile; }
+    }
+
     /// <summary>A copy of the captured lines, oldest first.</summary>
     public IReadOnlyList<string> Lines
     {
         get { lock (_gate) return [.. _lines]; }
     }
 
-    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    /// <summary>Raised for every line, on the thread that wrote it; a listener that throws is ignored.</summary>
     public event Action<string>? LineWritten;
 
-    /// <summary>Starts appending to a log file; a file that cannot be opened is reported and skipped.</summary>
+    /// <summary>Starts a fresh log file; a file that cannot be opened is reported and skipped.</summary>
     public void OpenFile(string path)
     {
         lock (_gate)
@@ -36,13 +50,13 @@ public sealed class DebugLog : IDisposable
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file?.Dispose();
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                CloseFile();
+                _file = Open(path, FileMode.Create);
                 FilePath = path;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"Log file '{path}' could not be opened: {e.Message}");
+                TryConsole(Console.Error, $"Log file '{path}' could not be opened: {e.Message}");
             }
         }
     }
@@ -79,8 +93,9 @@ public sealed class DebugLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
+            // Lines after the end stay in the capture; the file must not be reopened for them.
+            FilePath = null;
         }
     }
 
@@ -90,9 +105,82 @@ public sealed class DebugLog : IDisposable
         {
             if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 10);
             _lines.Add(line);
-            if (ToConsole) Console.WriteLine(line);
-            _file?.WriteLine(line);
+            if (ToConsole) TryConsole(Console.Out, line);
+            WriteToFile(line);
         }
-        LineWritten?.Invoke(line);
+        try
+        {
+            LineWritten?.Invoke(line);
+        }
+        catch (Exception e)
+        {
+            // A listener is someone else's code; its fault must not reach the caller, which is
+            // often a failure handler itself.
+            TryConsole(Console.Error, $"A log listener failed: {e.Message}");
+        }
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (FilePath is null) return;
+        if (_file is null && !TryReopen()) return;
+        try
+        {
+            _file!.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            _linesLostFromFile++;
+            _fileFailedAt = Environment.TickCount64;
+            CloseFile();
+        }
+    }
+
+    /// <summary>Reopens the file for appending once a second has passed since it last refused a line.</summary>
+    private bool TryReopen()
+    {
+        if (Environment.TickCount64 - _fileFailedAt < ReopenIntervalMs)
+        {
+            _linesLostFromFile++;
+            return false;
+        }
+        try
+        {
+            _file = Open(FilePath!, FileMode.Append);
+            _file.WriteLine($"Warning: {_linesLostFromFile} log lines could not be written to this file (full disk or lost folder).");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _linesLostFromFile++;
+            _fileFailedAt = Environment.TickCount64;
+            CloseFile();
+            return false;
+        }
+    }
+
+    private static StreamWriter Open(string path, FileMode mode) =>
+        new(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+
+    /// <summary>Drops the writer without flushing: its buffer holds only lines the disk refused.</summary>
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        if (file is null) return;
+        try { file.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The lines in its buffer are already counted as lost.
+        }
+    }
+
+    private static void TryConsole(TextWriter writer, string line)
+    {
+        try { writer.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // A closed or full console leaves the capture and the file.
+        }
     }
 }

@@ -15,20 +15,21 @@ namespace TownBus.Engine.Core;
 /// <item>delayed calls and resumed sequences;</item>
 /// <item><c>LateUpdate</c>;</item>
 /// <item>draw;</item>
-/// <item>objects destroyed during the frame go, then a scene load asked for during the frame happens.</item>
+/// <item>objects destroyed during the frame go, then a scene load asked for during the frame happens;
+/// the input hears that the frame has ended (<see cref="IInput.EndFrame"/>).</item>
 /// </list>
 /// An exception from a component is logged with its name and the frame goes on.
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
-    private readonly List<Component> _all = [];
-    private readonly List<Component> _unstarted = [];
+    private readonly FramePasses _passes = new();
     private readonly List<Component> _pendingAwake = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<ILoopSystem> _systems = [];
     private int _buildDepth;
-    private bool _anyDestroyed;
+    private long _nextOrder;
+    private int _liveComponents;
 
     /// <summary>Creates a loop with scripted input, an in-memory preference store and a quiet log.</summary>
     public GameLoop(IInput? input = null, PreferenceStore? prefs = null, DebugLog? log = null)
@@ -83,7 +84,7 @@ public sealed class GameLoop : IDisposable
     public bool QuitRequested { get; private set; }
 
     /// <summary>Number of live components.</summary>
-    public int ComponentCount => _all.Count;
+    public int ComponentCount => _liveComponents;
 
     /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => QuitRequested = true;
@@ -104,40 +105,47 @@ public sealed class GameLoop : IDisposable
     {
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
-        for (var i = 0; i < _systems.Count; i++) Guard(_systems[i]);
-        RunStarts();
-        RunPhysicsSteps();
-        RunStarts();
-        RunUpdates();
-        Scheduler.RunDue();
-        RunLateUpdates();
-        if (Renderer is not null)
+        try
         {
-            try { Renderer.Render(this); }
-            catch (Exception e) { Log.Error($"Drawing failed: {e.Message}"); }
+            for (var i = 0; i < _systems.Count; i++) Guard(_systems[i]);
+            RunStarts();
+            RunPhysicsSteps();
+            RunStarts();
+            RunUpdates();
+            Scheduler.RunDue();
+            RunLateUpdates();
+            if (Renderer is not null)
+            {
+                try { Renderer.Render(this); }
+                catch (Exception e) { Log.Error($"Drawing failed: {e.Message}"); }
+            }
+            FlushDestroyed();
+            Scenes.ApplyPending();
         }
-        FlushDestroyed();
-        Scenes.ApplyPending();
+        finally
+        {
+            Input.EndFrame();
+        }
     }
 
     /// <summary>Destroys an object at the end of the frame.</summary>
     public void Destroy(GameObject target)
     {
-        if (!target.IsDestroyed && !_destroyQueue.Contains(target)) _destroyQueue.Add(target);
+        if (target.IsDestroyed || target.DestroyQueued) return;
+        target.DestroyQueued = true;
+        _destroyQueue.Add(target);
     }
 
     /// <summary>Destroys a component at the end of the frame.</summary>
     public void Destroy(Component target)
     {
-        if (!target.IsDestroyed && !_componentDestroyQueue.Contains(target)) _componentDestroyQueue.Add(target);
+        if (target.IsDestroyed || target.DestroyQueued) return;
+        target.DestroyQueued = true;
+        _componentDestroyQueue.Add(target);
     }
 
     /// <summary>Destroys an object and its subtree at once.</summary>
-    public void DestroyImmediate(GameObject target)
-    {
-        target.DestroyNow();
-        _anyDestroyed = true;
-    }
+    public void DestroyImmediate(GameObject target) => target.DestroyNow();
 
     /// <summary>Destroys a component at once.</summary>
     public void DestroyImmediate(Component target)
@@ -146,7 +154,6 @@ public sealed class GameLoop : IDisposable
         if (target.IsActiveAndEnabled) target.NotifyActive(false);
         target.DestroyNow();
         target.GameObject.RemoveComponent(target);
-        _anyDestroyed = true;
     }
 
     /// <inheritdoc />
@@ -155,8 +162,6 @@ public sealed class GameLoop : IDisposable
         Physics.Dispose();
         Log.Dispose();
     }
-
-    internal void NoteDestroyed() => _anyDestroyed = true;
 
     internal void BeginBuild() => _buildDepth++;
 
@@ -170,23 +175,27 @@ public sealed class GameLoop : IDisposable
 
     internal void Register(Component component)
     {
-        _all.Add(component);
-        _unstarted.Add(component);
+        component.Order = _nextOrder++;
+        _liveComponents++;
         if (_buildDepth > 0) _pendingAwake.Add(component);
         else Awaken(component);
+    }
+
+    /// <summary>A component's activity, enabled flag, start or destruction changed: the passes follow.</summary>
+    internal void Refresh(Component component) => _passes.Refresh(component);
+
+    internal void Unregister(Component component)
+    {
+        _liveComponents--;
+        _passes.Refresh(component);
     }
 
     internal void FlushDestroyed()
     {
         for (var i = 0; i < _destroyQueue.Count; i++) _destroyQueue[i].DestroyNow();
         for (var i = 0; i < _componentDestroyQueue.Count; i++) DestroyImmediate(_componentDestroyQueue[i]);
-        if (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0) _anyDestroyed = true;
         _destroyQueue.Clear();
         _componentDestroyQueue.Clear();
-        if (!_anyDestroyed) return;
-        _anyDestroyed = false;
-        _all.RemoveAll(c => c.IsDestroyed);
-        _unstarted.RemoveAll(c => c.IsDestroyed);
     }
 
     private void Awaken(Component c)
@@ -199,22 +208,20 @@ public sealed class GameLoop : IDisposable
             c.EnableAfterAwake();
         }
         catch (Exception e) { Log.Error($"Awake of {c} failed: {e}"); }
+        _passes.Refresh(c);
     }
 
+    // Components reached in creation order; one switched on by an earlier Start starts in this pass.
     private void RunStarts()
     {
-        if (_unstarted.Count == 0) return;
-        var anyStarted = false;
-        for (var i = 0; i < _unstarted.Count; i++)
+        var cursor = new PassCursor(_passes.Starts);
+        while (cursor.Next(out var c))
         {
-            var c = _unstarted[i];
-            if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            anyStarted = true;
+            _passes.Refresh(c);
             try { c.Start(); }
             catch (Exception e) { Log.Error($"Start of {c} failed: {e}"); }
         }
-        if (anyStarted) _unstarted.RemoveAll(c => c.Started);
     }
 
     private void RunPhysicsSteps()
@@ -227,11 +234,9 @@ public sealed class GameLoop : IDisposable
         {
             Time.Accumulator -= GameTime.FixedDeltaTime;
             steps++;
-            var count = _all.Count;
-            for (var i = 0; i < count; i++)
+            var cursor = new PassCursor(_passes.FixedUpdates);
+            while (cursor.Next(out var c))
             {
-                var c = _all[i];
-                if ((c.Hooks & ComponentHooks.FixedUpdate) == 0 || !c.Started || !c.IsActiveAndEnabled) continue;
                 try { c.FixedUpdate(); }
                 catch (Exception e) { Log.Error($"FixedUpdate of {c} failed: {e}"); }
             }
@@ -244,11 +249,9 @@ public sealed class GameLoop : IDisposable
 
     private void RunUpdates()
     {
-        var count = _all.Count;
-        for (var i = 0; i < count; i++)
+        var cursor = new PassCursor(_passes.Updates);
+        while (cursor.Next(out var c))
         {
-            var c = _all[i];
-            if ((c.Hooks & ComponentHooks.Update) == 0 || !c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { Log.Error($"Update of {c} failed: {e}"); }
         }
@@ -256,11 +259,9 @@ public sealed class GameLoop : IDisposable
 
     private void RunLateUpdates()
     {
-        var count = _all.Count;
-        for (var i = 0; i < count; i++)
+        var cursor = new PassCursor(_passes.LateUpdates);
+        while (cursor.Next(out var c))
         {
-            var c = _all[i];
-            if ((c.Hooks & ComponentHooks.LateUpdate) == 0 || !c.Started || !c.IsActiveAndEnabled) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { Log.Error($"LateUpdate of {c} failed: {e}"); }
         }

@@ -21,6 +21,7 @@ public sealed class GameObject
         Scene = scene;
         Name = name;
         Transform = new Transform(this);
+        TagEntry = new LinkedListNode<GameObject>(this);
         Parent = parent;
         if (parent is null) scene.AddRoot(this);
         else parent._children.Add(this);
@@ -60,6 +61,11 @@ public sealed class GameObject
 
     /// <summary>True once destroyed; a destroyed object gets no more calls.</summary>
     public bool IsDestroyed { get; private set; }
+
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>This object's place in the tag index, moved from list to list when the tag changes.</summary>
+    internal LinkedListNode<GameObject> TagEntry { get; }
 
     /// <summary>The tag: exact and case-sensitive; may change at run time.</summary>
     public string Tag
@@ -127,7 +133,7 @@ public sealed class GameObject
         var pos = Transform.Position;
         var rot = Transform.Rotation;
         if (Parent is null) Scene.RemoveRoot(this);
-        else Parent._children.Remove(this);
+        else RemoveFrom(Parent._children, this);
         Parent = parent;
         if (parent is null) Scene.AddRoot(this);
         else parent._children.Add(this);
@@ -238,10 +244,16 @@ public sealed class GameObject
             for (var i = 0; i < _components.Count; i++) _components[i].NotifyActive(false);
         for (var i = 0; i < _components.Count; i++) _components[i].DestroyNow();
         IsDestroyed = true;
-        Loop.NoteDestroyed();
         Loop.Tags.Remove(this);
         if (Parent is null) Scene.RemoveRoot(this);
-        else if (!Parent.IsDestroyed) Parent._children.Remove(this);
+        else if (!Parent.IsDestroyed) RemoveFrom(Parent._children, this);
+    }
+
+    // Searched from the end: a subtree or a scene is torn down last child first, so each removal is the last entry.
+    internal static void RemoveFrom(List<GameObject> siblings, GameObject obj)
+    {
+        var i = siblings.LastIndexOf(obj);
+        if (i >= 0) siblings.RemoveAt(i);
     }
 
     private void RefreshActive(bool parentActive)

@@ -44,7 +44,7 @@ public sealed class Scene
 
     internal void AddRoot(GameObject obj) => _roots.Add(obj);
 
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => GameObject.RemoveFrom(_roots, obj);
 
     internal void DestroyAll()
     {

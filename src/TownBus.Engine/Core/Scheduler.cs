@@ -37,8 +37,7 @@ public sealed class Scheduler
         _calls.Add(new ScheduledCall(owner, methodName, method, DueAfter(delay), _nextOrder++));
     }
 
-    internal void CancelInvoke(Component owner, string methodName) =>
-        _calls.RemoveAll(c => c.Owner == owner && c.Name == methodName);
+    internal void CancelInvoke(Component owner, string methodName) => RemoveCalls(owner, methodName, null);
 
     internal bool IsInvoking(Component owner, string methodName)
     {
@@ -83,7 +82,7 @@ public sealed class Scheduler
     internal void DropAll(Component owner)
     {
         StopAllSequences(owner);
-        _calls.RemoveAll(c => c.Owner == owner);
+        RemoveCalls(owner, null, null);
     }
 
     internal void DropScene(Scene scene)
@@ -91,7 +90,23 @@ public sealed class Scheduler
         for (var i = 0; i < _sequences.Count; i++)
             if (_sequences[i].Owner.GameObject.Scene == scene) _sequences[i].Stopped = true;
         _sequences.RemoveAll(s => s.Stopped);
-        _calls.RemoveAll(c => c.Owner.GameObject.Scene == scene);
+        RemoveCalls(null, null, scene);
+    }
+
+    // Drops the pending calls of an owner (of one name, when given) or of a scene, keeping the order of
+    // the rest; a loop rather than a predicate, so a cancel made while playing allocates nothing.
+    private void RemoveCalls(Component? owner, string? name, Scene? scene)
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            var drop = scene is not null
+                ? call.Owner.GameObject.Scene == scene
+                : call.Owner == owner && (name is null || call.Name == name);
+            if (!drop) _calls[kept++] = call;
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     /// <summary>Runs every call and sequence step that is due; called once per frame by the loop.</summary>

@@ -1,16 +1,20 @@
 namespace TownBus.Engine.Core;
 
-/// <summary>Objects by exact tag, so that finding by tag looks at a handful of objects, not the scene.</summary>
+/// <summary>
+/// Objects by exact tag, so that finding by tag looks at a handful of objects, not the scene. Each tag
+/// keeps its objects in the order they were created or given the tag; an object knows its own entry, so
+/// re-tagging and destroying take constant time (a scene of thousands goes in one linear sweep).
+/// </summary>
 public sealed class TagIndex
 {
-    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LinkedList<GameObject>> _byTag = new(StringComparer.Ordinal);
 
-    /// <summary>First effectively active object with the tag (earliest created first), or null.</summary>
+    /// <summary>First effectively active object with the tag (earliest created or re-tagged first), or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return null;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) return list[i];
+        for (var node = list.First; node is not null; node = node.Next)
+            if (node.Value.ActiveInHierarchy) return node.Value;
         return null;
     }
 
@@ -18,8 +22,8 @@ public sealed class TagIndex
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i].ActiveInHierarchy) results.Add(list[i]);
+        for (var node = list.First; node is not null; node = node.Next)
+            if (node.Value.ActiveInHierarchy) results.Add(node.Value);
     }
 
     /// <summary>Every effectively active object with the tag, as a new array.</summary>
@@ -32,12 +36,9 @@ public sealed class TagIndex
 
     internal void Add(GameObject obj)
     {
-        if (!_byTag.TryGetValue(obj.Tag, out var list)) _byTag[obj.Tag] = list = [];
-        list.Add(obj);
+        if (!_byTag.TryGetValue(obj.Tag, out var list)) _byTag[obj.Tag] = list = new LinkedList<GameObject>();
+        list.AddLast(obj.TagEntry);
     }
 
-    internal void Remove(GameObject obj)
-    {
-        if (_byTag.TryGetValue(obj.Tag, out var list)) list.Remove(obj);
-    }
+    internal void Remove(GameObject obj) => obj.TagEntry.List?.Remove(obj.TagEntry);
 }

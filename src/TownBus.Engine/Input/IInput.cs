@@ -2,11 +2,20 @@ using System.Numerics;
 
 namespace TownBus.Engine.Input;
 
-/// <summary>Keyboard, pointer and gamepad as the game sees them; sampled once per frame.</summary>
+/// <summary>
+/// Keyboard, pointer and gamepad as the game sees them; sampled once per frame. No key or pointer press
+/// is lost: one that went down and up again since the last frame reads as pressed (and held) in this
+/// frame and as released in the next. Gamepads report state only, read once a frame.
+/// </summary>
 public interface IInput
 {
     /// <summary>Samples the devices; the loop calls it at the start of every frame.</summary>
     void BeginFrame();
+
+    /// <summary>Ends the frame; the loop calls it last, after drawing. Presses reported from now on belong to the next frame.</summary>
+    void EndFrame()
+    {
+    }
 
     /// <summary>True while the key is down.</summary>
     bool IsKeyHeld(Key key);

@@ -5,12 +5,40 @@ using EngineGamepadButton = TownBus.Engine.Input.GamepadButton;
 
 namespace TownBus.Engine.Input;
 
-/// <summary>Keyboard, mouse and the first gamepad through raylib. Needs an open window.</summary>
+/// <summary>
+/// Keyboard, mouse and the first gamepad through raylib. Needs an open window. Key presses come from
+/// raylib's queue of keys pressed during the last poll and mouse presses from a hook on the windowing
+/// layer, so a tap that goes down and up between two frames still reads as pressed, then released.
+/// Where the hook cannot go in (<see cref="MouseTapsLatched"/> false), mouse buttons are read by state.
+/// </summary>
 public sealed class RaylibInput : IInput
 {
     private const int Pad = 0;
+    private const int MouseButtons = 3;
+    // raylib's queue holds at most 16 presses a poll; the bound only guards against a library that never empties it.
+    private const int MaxQueuedKeys = 64;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly KeyboardKey[] _keys = BuildKeyMap();
+    private readonly Key[] _fromRaylib;
+    private readonly PressLatch _keyLatch = new(KeyCount);
+    private readonly PressLatch _mouseLatch = new(MouseButtons);
+    private readonly nint _window;
     private Vector2 _pointer;
+
+    /// <summary>Reads the devices of the window just opened on this thread.</summary>
+    public RaylibInput()
+    {
+        _fromRaylib = BuildReverseMap(_keys);
+        if (GlfwMouseButtonHook.TryResolve(out var reason)) _window = GlfwMouseButtonHook.CurrentWindow();
+        MouseTapsLatched = _window != 0;
+        MouseTapsUnavailableReason = MouseTapsLatched ? "" : (reason.Length > 0 ? reason : "no window on this thread");
+    }
+
+    /// <summary>True when mouse presses are heard as they happen, so a tap within one frame is not lost.</summary>
+    public bool MouseTapsLatched { get; }
+
+    /// <summary>Why <see cref="MouseTapsLatched"/> is false; empty when it is true.</summary>
+    public string MouseTapsUnavailableReason { get; }
 
     /// <inheritdoc />
     public Vector2 PointerPosition => _pointer;
@@ -19,25 +47,35 @@ public sealed class RaylibInput : IInput
     public bool GamepadAvailable => Raylib.IsGamepadAvailable(Pad);
 
     /// <inheritdoc />
-    public void BeginFrame() => _pointer = Raylib.GetMousePosition();
+    public void BeginFrame()
+    {
+        _pointer = Raylib.GetMousePosition();
+        SampleKeys();
+        SampleMouse();
+        // Events are polled while the frame is drawn; the hook is in for exactly that span.
+        GlfwMouseButtonHook.Install(_window, _mouseLatch);
+    }
 
     /// <inheritdoc />
-    public bool IsKeyHeld(Key key) => key != Key.None && Raylib.IsKeyDown(_keys[(int)key]);
+    public void EndFrame() => GlfwMouseButtonHook.Remove();
 
     /// <inheritdoc />
-    public bool IsKeyPressed(Key key) => key != Key.None && Raylib.IsKeyPressed(_keys[(int)key]);
+    public bool IsKeyHeld(Key key) => key != Key.None && _keyLatch.IsHeld((int)key);
 
     /// <inheritdoc />
-    public bool IsKeyReleased(Key key) => key != Key.None && Raylib.IsKeyReleased(_keys[(int)key]);
+    public bool IsKeyPressed(Key key) => key != Key.None && _keyLatch.IsPressed((int)key);
 
     /// <inheritdoc />
-    public bool IsPointerHeld(PointerButton button) => Raylib.IsMouseButtonDown(Mouse(button));
+    public bool IsKeyReleased(Key key) => key != Key.None && _keyLatch.IsReleased((int)key);
 
     /// <inheritdoc />
-    public bool IsPointerPressed(PointerButton button) => Raylib.IsMouseButtonPressed(Mouse(button));
+    public bool IsPointerHeld(PointerButton button) => _mouseLatch.IsHeld((int)button);
 
     /// <inheritdoc />
-    public bool IsPointerReleased(PointerButton button) => Raylib.IsMouseButtonReleased(Mouse(button));
+    public bool IsPointerPressed(PointerButton button) => _mouseLatch.IsPressed((int)button);
+
+    /// <inheritdoc />
+    public bool IsPointerReleased(PointerButton button) => _mouseLatch.IsReleased((int)button);
 
     /// <inheritdoc />
     public float GetGamepadAxis(EngineGamepadAxis axis)
@@ -64,6 +102,22 @@ public sealed class RaylibInput : IInput
     public bool IsGamepadButtonPressed(EngineGamepadButton button) =>
         GamepadAvailable && Raylib.IsGamepadButtonPressed(Pad, PadButton(button));
 
+    private void SampleKeys()
+    {
+        for (var i = 0; i < MaxQueuedKeys; i++)
+        {
+            var code = Raylib.GetKeyPressed();
+            if (code <= 0) break;
+            if (code < _fromRaylib.Length && _fromRaylib[code] != Key.None) _keyLatch.NotePress((int)_fromRaylib[code]);
+        }
+        for (var k = 0; k < KeyCount; k++) _keyLatch.Sample(k, k != (int)Key.None && Raylib.IsKeyDown(_keys[k]));
+    }
+
+    private void SampleMouse()
+    {
+        for (var b = 0; b < MouseButtons; b++) _mouseLatch.Sample(b, Raylib.IsMouseButtonDown(Mouse((PointerButton)b)));
+    }
+
     private static MouseButton Mouse(PointerButton button) => button switch
     {
         PointerButton.Right => MouseButton.Right,
@@ -86,6 +140,14 @@ public sealed class RaylibInput : IInput
         EngineGamepadButton.DpadLeft => Raylib_cs.GamepadButton.LeftFaceLeft,
         _ => Raylib_cs.GamepadButton.LeftFaceRight,
     };
+
+    private static Key[] BuildReverseMap(KeyboardKey[] keys)
+    {
+        var reverse = new Key[(int)KeyboardKey.KeyboardMenu + 1];
+        for (var k = 0; k < keys.Length; k++)
+            if (k != (int)Key.None && (int)keys[k] > 0 && (int)keys[k] < reverse.Length) reverse[(int)keys[k]] = (Key)k;
+        return reverse;
+    }
 
     private static KeyboardKey[] BuildKeyMap()
     {

@@ -4,24 +4,23 @@ namespace TownBus.Engine.Input;
 
 /// <summary>
 /// Input driven by a script or a test: set what is held, and each frame reports what went down or up
-/// since the previous frame. <see cref="Tap"/> holds a key for exactly one frame.
+/// since the previous frame. <see cref="Tap"/> holds a key for exactly one frame; <see cref="QuickTap"/>
+/// and <see cref="QuickClick"/> press and release before the next frame, as a fast tap does between two
+/// samples of a real device.
 /// </summary>
 public sealed class ScriptedInput : IInput
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
     private readonly bool[] _wantKeys = new bool[KeyCount];
-    private readonly bool[] _keys = new bool[KeyCount];
-    private readonly bool[] _prevKeys = new bool[KeyCount];
     private readonly bool[] _tapKeys = new bool[KeyCount];
+    private readonly PressLatch _keys = new(KeyCount);
     private readonly bool[] _wantPointer = new bool[3];
-    private readonly bool[] _pointer = new bool[3];
-    private readonly bool[] _prevPointer = new bool[3];
     private readonly bool[] _tapPointer = new bool[3];
+    private readonly PressLatch _pointer = new(3);
     private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly bool[] _wantPad = new bool[PadButtonCount];
-    private readonly bool[] _pad = new bool[PadButtonCount];
-    private readonly bool[] _prevPad = new bool[PadButtonCount];
+    private readonly PressLatch _pad = new(PadButtonCount);
 
     /// <inheritdoc />
     public Vector2 PointerPosition { get; set; }
@@ -37,6 +36,9 @@ public sealed class ScriptedInput : IInput
 
     /// <summary>Holds a key for the next frame only.</summary>
     public void Tap(Key key) => _tapKeys[(int)key] = true;
+
+    /// <summary>Presses and releases a key before the next frame: it reads as pressed then, released the frame after.</summary>
+    public void QuickTap(Key key) => _keys.NotePress((int)key);
 
     /// <summary>Releases every key, button and axis.</summary>
     public void ReleaseAll()
@@ -57,6 +59,16 @@ public sealed class ScriptedInput : IInput
         _tapPointer[(int)PointerButton.Left] = true;
     }
 
+    /// <summary>
+    /// Moves the pointer and presses and releases the left button before the next frame (a quick touchpad
+    /// tap): it reads as pressed in the next frame and released in the one after, so it clicks as well.
+    /// </summary>
+    public void QuickClick(Vector2 position)
+    {
+        PointerPosition = position;
+        _pointer.NotePress((int)PointerButton.Left);
+    }
+
     /// <summary>Sets a gamepad axis (and marks a gamepad connected).</summary>
     public void SetAxis(GamepadAxis axis, float value)
     {
@@ -74,45 +86,43 @@ public sealed class ScriptedInput : IInput
     /// <inheritdoc />
     public void BeginFrame()
     {
-        Advance(_keys, _prevKeys, _wantKeys, _tapKeys);
-        Advance(_pointer, _prevPointer, _wantPointer, _tapPointer);
-        Array.Copy(_pad, _prevPad, _pad.Length);
-        Array.Copy(_wantPad, _pad, _pad.Length);
+        Advance(_keys, _wantKeys, _tapKeys);
+        Advance(_pointer, _wantPointer, _tapPointer);
+        for (var i = 0; i < _wantPad.Length; i++) _pad.Sample(i, _wantPad[i]);
     }
 
     /// <inheritdoc />
-    public bool IsKeyHeld(Key key) => _keys[(int)key];
+    public bool IsKeyHeld(Key key) => _keys.IsHeld((int)key);
 
     /// <inheritdoc />
-    public bool IsKeyPressed(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
+    public bool IsKeyPressed(Key key) => _keys.IsPressed((int)key);
 
     /// <inheritdoc />
-    public bool IsKeyReleased(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
+    public bool IsKeyReleased(Key key) => _keys.IsReleased((int)key);
 
     /// <inheritdoc />
-    public bool IsPointerHeld(PointerButton button) => _pointer[(int)button];
+    public bool IsPointerHeld(PointerButton button) => _pointer.IsHeld((int)button);
 
     /// <inheritdoc />
-    public bool IsPointerPressed(PointerButton button) => _pointer[(int)button] && !_prevPointer[(int)button];
+    public bool IsPointerPressed(PointerButton button) => _pointer.IsPressed((int)button);
 
     /// <inheritdoc />
-    public bool IsPointerReleased(PointerButton button) => !_pointer[(int)button] && _prevPointer[(int)button];
+    public bool IsPointerReleased(PointerButton button) => _pointer.IsReleased((int)button);
 
     /// <inheritdoc />
     public float GetGamepadAxis(GamepadAxis axis) => _axes[(int)axis];
 
     /// <inheritdoc />
-    public bool IsGamepadButtonHeld(GamepadButton button) => _pad[(int)button];
+    public bool IsGamepadButtonHeld(GamepadButton button) => _pad.IsHeld((int)button);
 
     /// <inheritdoc />
-    public bool IsGamepadButtonPressed(GamepadButton button) => _pad[(int)button] && !_prevPad[(int)button];
+    public bool IsGamepadButtonPressed(GamepadButton button) => _pad.IsPressed((int)button);
 
-    private static void Advance(bool[] now, bool[] prev, bool[] want, bool[] tap)
+    private static void Advance(PressLatch latch, bool[] want, bool[] tap)
     {
-        Array.Copy(now, prev, now.Length);
-        for (var i = 0; i < now.Length; i++)
+        for (var i = 0; i < want.Length; i++)
         {
-            now[i] = want[i] || tap[i];
+            latch.Sample(i, want[i] || tap[i]);
             tap[i] = false;
         }
     }

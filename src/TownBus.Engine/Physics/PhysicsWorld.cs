@@ -21,6 +21,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly TriggerTracker _triggers;
     private readonly SolidContacts _solids;
     private readonly ContactDispatcher _dispatcher;
+    private readonly ContinuousCollision _continuous;
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _movers = [];
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld : IDisposable
         _triggers = new TriggerTracker(_world, _layers);
         _solids = new SolidContacts(_world, _layers);
         _dispatcher = new ContactDispatcher(loop.Log);
+        _continuous = new ContinuousCollision(_world);
     }
 
     internal GameLoop Loop => _loop;
@@ -46,6 +48,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>Bodies in the world now.</summary>
     public int BodyCount => _bodies.Count;
+
+    /// <summary>True while the last step searched for times of impact: some body was fast enough to need it.</summary>
+    public bool ContinuousCollisionArmed => _continuous.Armed;
 
     /// <summary>Lets objects on layers <paramref name="a"/> and <paramref name="b"/> meet (or not); both 0 to 31.</summary>
     public void SetLayerCollision(int a, int b, bool collide)
@@ -181,6 +186,7 @@ public sealed class PhysicsWorld : IDisposable
         _refilter = false;
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty) _bodies[i].ApplyMass();
+        _continuous.BeforeStep(_bodies, dt);
     }
 
     private void Dispatch()

@@ -235,11 +235,29 @@ public sealed class Rigidbody : Component
 
     internal void DropBody() => Body = null;
 
+    private static float ThinnestSolid(Body body)
+    {
+        var thinnest = float.MaxValue;
+        for (var i = 0; i < body.FixtureList.Count; i++)
+        {
+            var f = body.FixtureList[i];
+            if (f.IsSensor || f.Tag is not Collider c) continue;
+            var half = c.Built.HalfSize;
+            thinnest = MathF.Min(thinnest, c.Built.IsCircle ? half.X : MathF.Min(half.X, half.Y));
+        }
+        return thinnest;
+    }
+
     /// <summary>Spreads <see cref="Mass"/> over the solid fixtures by area, so turning inertia matches the shape.</summary>
+    /// <summary>Smallest half-size of the body's solid shapes, in metres (0 until its shapes are known).</summary>
+    internal float Thinnest { get; private set; }
+
     internal void ApplyMass()
     {
         MassDirty = false;
-        if (Body is null || _isKinematic) return;
+        if (Body is null) return;
+        Thinnest = ThinnestSolid(Body);
+        if (_isKinematic) return;
         var area = 0f;
         for (var i = 0; i < Body.FixtureList.Count; i++)
         {

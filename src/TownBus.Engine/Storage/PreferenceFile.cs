@@ -1,139 +1,205 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text.Json;
-using TownBus.Engine.Core;
 
 namespace TownBus.Engine.Storage;
 
-/// <summary>Reads, writes and sets aside the preference store's file.</summary>
-internal sealed class PreferenceFile(string path, DebugLog log)
+/// <summary>
+/// The preference file on disk: reads it (at most <see cref="MaxReadBytes"/>), replaces it by a
+/// temporary file and a rename, keeps the backup copy beside it and sets damaged files aside. A file
+/// that is a link is read and written through to its target, so the link survives a save.
+/// </summary>
+internal sealed class PreferenceFile
 {
-    private const string TempSuffix = ".tmp";
+    /// <summary>
+    /// Most bytes read. A real save is a few hundred bytes; this leaves room for thousands of keys while
+    /// a runaway file cannot stall the start-up or every save after it.
+    /// </summary>
+    public const int MaxReadBytes = 64 * 1024;
 
-    public string Path { get; } = path;
+    /// <summary>Suffix of every temporary file; leftovers of killed writers are removed at open.</summary>
+    public const string TempSuffix = ".tmp";
 
+    /// <summary>Suffix of the backup copy of the last good values.</summary>
+    public const string BackupSuffix = ".bak";
+
+    private readonly Func<string, Stream> _openRead;
+    private readonly string _temp;
+    private readonly string _backupTemp;
+
+    public PreferenceFile(string path, Func<string, Stream>? openRead = null)
+    {
+        Path = path;
+        Target = ResolveTarget(path);
+        Folder = System.IO.Path.GetDirectoryName(Target)!;
+        _openRead = openRead ?? (p => new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var writer = $"{Environment.ProcessId}-{Guid.NewGuid():N}";
+        _temp = $"{Target}.{writer}{TempSuffix}";
+        _backupTemp = $"{BackupPath}.{writer}{TempSuffix}";
+    }
+
+    /// <summary>The path the store was opened on.</summary>
+    public string Path { get; }
+
+    /// <summary>Where the values really live: <see cref="Path"/>, or the file a link at it points to.</summary>
+    public string Target { get; }
+
+    /// <summary>The folder of <see cref="Target"/>.</summary>
+    public string Folder { get; }
+
+    /// <summary>The backup copy, beside <see cref="Path"/>.</summary>
+    public string BackupPath => Path + BackupSuffix;
+
+    /// <summary>Runs between the temporary write and the rename; crash tests stop the writer here.</summary>
     public Action? BeforeReplace { get; set; }
 
-    /// <summary>The stored values; empty when the file is missing, unreadable or damaged.</summary>
-    public Dictionary<string, int> Load()
+    /// <summary>Reads and parses the file.</summary>
+    public FileRead Read() => ReadFile(Target);
+
+    /// <summary>Reads and parses the backup copy.</summary>
+    public FileRead ReadBackup() => ReadFile(BackupPath);
+
+    /// <summary>Replaces the file by <paramref name="json"/>; the error, or null when it was written.</summary>
+    public Exception? TryWrite(ReadOnlySpan<byte> json)
     {
-        RemoveLeftoverTemps();
-        byte[] bytes;
         try
         {
-            if (!File.Exists(Path)) return Empty();
-            bytes = File.ReadAllBytes(Path);
+            WriteTemp(json);
+            BeforeReplace?.Invoke();
+            File.Move(_temp, Target, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Preference file '{Path}' could not be read ({e.Message}); starting from defaults.");
-            return Empty();
-        }
-        try
-        {
-            return Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            SetAside(e.Message);
-            return Empty();
+            TryDelete(_temp);
+            return e;
         }
     }
 
-    /// <summary>Writes every value; false (logged when <paramref name="logFailure"/>) when the disk refused.</summary>
-    public bool TryWrite(Dictionary<string, int> values, bool logFailure)
+    /// <summary>Makes the last rename durable: syncs the file and its folder.</summary>
+    public void SyncToDisk()
     {
-        var temp = $"{Path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
+        DiskSync.File(Target);
+        DiskSync.Folder(Folder);
+    }
+
+    /// <summary>Replaces the backup copy by <paramref name="json"/>, synced before and after its rename.</summary>
+    public bool TryWriteBackup(ReadOnlySpan<byte> json)
+    {
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                WriteJson(stream, values);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke();
-            File.Move(temp, Path, overwrite: true);
+            WriteWhole(_backupTemp, json);
+            DiskSync.File(_backupTemp);
+            File.Move(_backupTemp, BackupPath, overwrite: true);
+            DiskSync.Folder(System.IO.Path.GetDirectoryName(BackupPath)!);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (logFailure) log.Error($"Preferences could not be saved to '{Path}' ({e.Message}); keeping them in memory.");
-            TryDelete(temp);
+            TryDelete(_backupTemp);
             return false;
         }
     }
 
-    private static Dictionary<string, int> Empty() => new(StringComparer.Ordinal);
-
-    private static Dictionary<string, int> Parse(ReadOnlySpan<byte> bytes)
-    {
-        var values = Empty();
-        var text = bytes;
-        if (text.StartsWith("\uFEFF"u8)) text = text[3..];
-        var reader = new Utf8JsonReader(text);
-        Expect(ref reader, JsonTokenType.StartObject);
-        while (true)
-        {
-            Next(ref reader);
-            if (reader.TokenType == JsonTokenType.EndObject) break;
-            if (reader.TokenType != JsonTokenType.PropertyName) throw new JsonException("expected a key");
-            var key = reader.GetString()!;
-            Expect(ref reader, JsonTokenType.Number);
-            if (!reader.TryGetInt32(out var value)) throw new JsonException($"'{key}' is not a whole number in range");
-            values[key] = value;
-        }
-        if (reader.Read()) throw new JsonException("text after the end of the object");
-        return values;
-    }
-
-    private static void Expect(ref Utf8JsonReader reader, JsonTokenType type)
-    {
-        Next(ref reader);
-        if (reader.TokenType != type) throw new JsonException($"expected {type}, found {reader.TokenType}");
-    }
-
-    private static void Next(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read()) throw new JsonException("the file ends early");
-    }
-
-    private static void WriteJson(Stream stream, Dictionary<string, int> values)
-    {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        writer.WriteStartObject();
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal)) writer.WriteNumber(key, values[key]);
-        writer.WriteEndObject();
-    }
-
-    private void SetAside(string reason)
+    /// <summary>Moves the file aside under a dated name; that name, or null when it could not be moved.</summary>
+    public string? SetAside()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{Path}.damaged-{stamp}";
         for (var n = 2; File.Exists(aside); n++) aside = $"{Path}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(Path, aside);
-            log.Warning($"Preference file '{Path}' is damaged ({reason}); moved it to '{aside}' and starting from defaults.");
+            File.Move(Target, aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Preference file '{Path}' is damaged ({reason}) and could not be moved aside ({e.Message}); starting from defaults.");
+            return null;
         }
     }
 
     /// <summary>A writer killed before its rename leaves its temporary file behind; the real file is still whole.</summary>
-    private void RemoveLeftoverTemps()
+    public void RemoveLeftoverTemps()
     {
-        var folder = System.IO.Path.GetDirectoryName(Path)!;
-        if (!Directory.Exists(folder)) return;
         try
         {
-            foreach (var temp in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(Path) + ".*" + TempSuffix))
+            if (!Directory.Exists(Folder)) return;
+            foreach (var temp in Directory.EnumerateFiles(Folder, System.IO.Path.GetFileName(Target) + ".*" + TempSuffix))
+                TryDelete(temp);
+            var backupFolder = System.IO.Path.GetDirectoryName(BackupPath)!;
+            foreach (var temp in Directory.EnumerateFiles(backupFolder, System.IO.Path.GetFileName(BackupPath) + ".*" + TempSuffix))
                 TryDelete(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Leftovers only take space; the store works without removing them.
+        }
+    }
+
+    private FileRead ReadFile(string path)
+    {
+        if (Directory.Exists(path)) return new FileRead(FileReadKind.InTheWay, Reason: "a folder of that name is in the way");
+        if (!File.Exists(path)) return new FileRead(FileReadKind.Missing);
+        var buffer = ArrayPool<byte>.Shared.Rent(MaxReadBytes + 1);
+        try
+        {
+            int length;
+            using (var stream = _openRead(path)) length = ReadUpTo(stream, buffer);
+            return new FileRead(FileReadKind.Parsed, PreferenceParser.Parse(buffer.AsSpan(0, Math.Min(length, MaxReadBytes)), cutShort: length > MaxReadBytes));
+        }
+        catch (FileNotFoundException)
+        {
+            return new FileRead(FileReadKind.Missing);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FileRead(FileReadKind.Unreadable, Reason: e.Message);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>Reads until the buffer is full or the stream ends; one byte past the limit tells a longer file.</summary>
+    private static int ReadUpTo(Stream stream, byte[] buffer)
+    {
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        return total;
+    }
+
+    /// <summary>Writes the temporary file; the folder is made only when it is missing, so a save costs no extra call.</summary>
+    private void WriteTemp(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            WriteWhole(_temp, json);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Folder);
+            WriteWhole(_temp, json);
+        }
+    }
+
+    private static void WriteWhole(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+    }
+
+    private static string ResolveTarget(string path)
+    {
+        try
+        {
+            var target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true);
+            return target?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            // A loop of links: the read reports the file as unreadable, so nothing is written through it.
+            return path;
         }
     }
 

@@ -18,6 +18,9 @@ public sealed partial class GameManager
     /// <summary>Seconds of game time between an outcome panel and its ads: about a real second while paused.</summary>
     public const float AdsDelay = 0.001f;
 
+    /// <summary>True from the frame the level controller asked for completion: the complete panel is on its way.</summary>
+    public bool IsCompleting { get; private set; }
+
     /// <inheritdoc />
     protected override void Update()
     {
@@ -25,6 +28,7 @@ public sealed partial class GameManager
         {
             Invoke(nameof(levelCompleteDelay), CompleteDelay);
             NewLevelDesignG.levelCompleteBool = false;
+            IsCompleting = true;
             HideFadeCam();
         }
         if (NewLevelDesignG.levelFailBool)

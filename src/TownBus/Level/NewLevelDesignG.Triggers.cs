@@ -16,6 +16,15 @@ public sealed partial class NewLevelDesignG
     /// <summary>Kept for the older bay flow; nothing reads it.</summary>
     public static bool checkFrontColliderAfter;
 
+    /// <summary>Bays accepted (entered nose first) since the level started.</summary>
+    public int BaysAccepted { get; private set; }
+
+    /// <summary>Tag of the bay accepted last, or null before the first one.</summary>
+    public string? LastBayTag { get; private set; }
+
+    /// <summary>Passengers who have reached the bus since the last bay was accepted.</summary>
+    public int BoardedAtLastBay { get; private set; }
+
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
@@ -88,6 +97,9 @@ public sealed partial class NewLevelDesignG
             return;
         }
         var kind = bay.Tag;
+        BaysAccepted++;
+        LastBayTag = kind;
+        BoardedAtLastBay = 0;
         GameManager.instrucitonsPanelStartBool = false;
         if (kind == Tags.ParkingD) justDropBool = true;
         else if (kind == Tags.ParkingD1) justPickboolforsevenPass = true;
@@ -123,6 +135,7 @@ public sealed partial class NewLevelDesignG
     private void Board(GameObject boardingCollider)
     {
         newPassengersCounter++;
+        BoardedAtLastBay++;
         if (boardingCollider.Parent is { } passenger) passenger.SetActive(false);
         else _missing.Report(this, $"passenger owning the boarding collider \"{boardingCollider.Name}\"");
         Log($"show me some values : {newPassengersCounter} {moveTowardsBusForPickAndDrop} {justPickboolforsevenPass}");

@@ -1,4 +1,4 @@
-using TownBus.Content.Road;
+using TownBus.Content.Levels;
 using TownBus.Engine.Core;
 using TownBus.Scenes.Ads;
 using TownBus.Scenes.Boot;

@@ -9,15 +9,10 @@ public static class Cash
     public static int Total(PreferenceStore prefs) => prefs.GetInt(PrefKeys.TOTALSCORESHOW);
 
     /// <summary>
-    /// Adds <paramref name="delta"/> (negative to charge) and stores the result. The sum saturates at the
-    /// ends of the 32-bit range instead of wrapping, so a rich player never turns poor and a crash-happy one
-    /// never turns rich.
+    /// Adds <paramref name="delta"/> (negative to charge) and stores the result, as one step of the store,
+    /// so a reward paid from a service's own thread can never lose an addition made at the same moment.
+    /// The sum saturates at the ends of the 32-bit range instead of wrapping, so a rich player never turns
+    /// poor and a crash-happy one never turns rich.
     /// </summary>
-    public static int Add(PreferenceStore prefs, int delta)
-    {
-        var sum = (long)prefs.GetInt(PrefKeys.TOTALSCORESHOW) + delta;
-        var stored = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
-        prefs.SetInt(PrefKeys.TOTALSCORESHOW, stored);
-        return stored;
-    }
+    public static int Add(PreferenceStore prefs, int delta) => prefs.AddInt(PrefKeys.TOTALSCORESHOW, delta);
 }

@@ -55,4 +55,15 @@ public sealed class DebugLogTests
         });
         Assert.Equal(1600, log.Lines.Count);
     }
+
+    [Fact]
+    public void A_listener_that_throws_does_not_reach_the_writer()
+    {
+        using var log = new DebugLog { ToConsole = false };
+        log.LineWritten += _ => throw new InvalidOperationException("listener bug");
+
+        log.Error("a failure being reported");
+
+        Assert.True(log.Contains("a failure being reported"));
+    }
 }

@@ -79,4 +79,20 @@ public sealed class FindByTagTests
         host.Loop.Tags.FindAllWithTag("Parking", results);
         Assert.Equal(["Root", "Leaf", "Other"], results.Select(o => o.Name));
     }
+
+    [Fact]
+    public void The_first_match_is_the_earliest_tagged_of_those_left_and_a_retagged_object_goes_last()
+    {
+        using var host = StartTown();
+        var third = host.Loop.Scenes.Current.CreateObject("Third");
+        third.Tag = "Parking";
+
+        _leaf!.Tag = "dummy";
+        _leaf.Tag = "Parking";
+        Assert.Equal(["Other", "Third", "Leaf"], host.Loop.Tags.FindAllWithTag("Parking").Select(o => o.Name));
+
+        host.Loop.DestroyImmediate(_other!);
+        Assert.Same(third, host.Loop.Tags.FindWithTag("Parking"));
+        Assert.Equal(["Third", "Leaf"], host.Loop.Tags.FindAllWithTag("Parking").Select(o => o.Name));
+    }
 }

@@ -91,6 +91,24 @@ public sealed class BodyTests
         Assert.Equal(1, ballLog.CountOf("hit", "wall"));
     }
 
+    [Theory]
+    [InlineData(2f, false, false)]  // 0.04 m a step: under a quarter of the 0.25 m radius
+    [InlineData(4f, false, true)]   // 0.08 m a step: over it
+    [InlineData(2f, true, false)]   // a slow bullet too
+    [InlineData(4f, true, true)]
+    public void The_time_of_impact_search_runs_only_while_a_body_moves_far_in_one_step(float speed, bool bullet, bool armed)
+    {
+        using var host = Start(scene =>
+        {
+            var ball = Circle(scene, "ball", new Vector3(0, 0, -5), 0.25f);
+            Body(ball, kinematic: false, new Vector3(0, 0, speed)).IsBullet = bullet;
+        });
+
+        host.Run(3);
+
+        Assert.Equal(armed, host.Loop.Physics.ContinuousCollisionArmed);
+    }
+
     [Fact]
     public void Collision_enter_comes_once_per_new_contact_not_while_it_lasts()
     {

@@ -35,7 +35,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(reopened.HasKey("Gone"));
         Assert.Equal(0, reopened.GetInt("Never"));
         Assert.Equal(5, reopened.GetInt("Never", 5));
-        Assert.Equal(["prefs.json"], _folder.Files());
+        store.Flush();
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Files());
+        Assert.Equal(File.ReadAllText(FilePath), File.ReadAllText(FilePath + ".bak"));
         Assert.Empty(_log.Lines);
     }
 
@@ -65,14 +67,11 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"Cash\": 12")]
     [InlineData("{\"Cash\": 1")]
     [InlineData("{\"Cash\": \"lots\"}")]
-    [InlineData("{\"Cash\": 1.5}")]
-    [InlineData("{\"Cash\": 99999999999}")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
-    [InlineData("{\"Cash\": 1} trailing")]
     [InlineData("\u0000\u0000\u0000\u0000")]
     [InlineData("Cash=100")]
-    public void A_damaged_file_is_set_aside_logged_once_and_the_store_starts_from_defaults(string content)
+    public void A_file_with_nothing_usable_is_set_aside_logged_once_and_the_store_starts_from_defaults(string content)
     {
         File.WriteAllText(FilePath, content);
 
@@ -174,6 +173,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(expected, store.GetInt("Cash"));
         Assert.Empty(_log.Lines);
-        Assert.Equal(["prefs.json"], _folder.Files());
+        // No temporary file is left; the writer's flusher may have made its backup before the kill.
+        Assert.Equal("prefs.json", _folder.Files()[0]);
+        Assert.Empty(_folder.Files().Except(["prefs.json", "prefs.json.bak"]));
     }
 }

@@ -25,13 +25,25 @@ public sealed class Probe(List<string> journal, string label) : Component
 
     public Action<Probe>? OnUpdate { get; set; }
 
+    public Action<Probe>? OnFixedUpdate { get; set; }
+
+    public Action<Probe>? OnStart { get; set; }
+
     protected internal override void Awake() => Note("Awake");
 
     protected internal override void OnEnable() => Note("OnEnable");
 
-    protected internal override void Start() => Note("Start");
+    protected internal override void Start()
+    {
+        Note("Start");
+        OnStart?.Invoke(this);
+    }
 
-    protected internal override void FixedUpdate() => Note("FixedUpdate");
+    protected internal override void FixedUpdate()
+    {
+        Note("FixedUpdate");
+        OnFixedUpdate?.Invoke(this);
+    }
 
     protected internal override void Update()
     {

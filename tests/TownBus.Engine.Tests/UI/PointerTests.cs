@@ -28,6 +28,27 @@ public sealed class PointerTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_and_release_between_two_frames_clicks_the_button_once(bool quick)
+    {
+        var clicks = 0;
+        using var host = UiFixture.Run(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
+            UiBuilder.Button(canvas, "Go", "Go", Anchor.Center, Vector2.Zero, new Vector2(200, 80), () => clicks++);
+        });
+
+        if (quick) host.Input.QuickClick(Middle);
+        else host.Input.Click(Middle);
+        host.Run(2);
+
+        Assert.Equal(1, clicks);
+        host.Run(3);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Pressing_on_one_button_and_releasing_on_another_clicks_neither()
     {

@@ -76,7 +76,7 @@ public sealed class ParkingPointCheckDirTests
         var fade = game.Level.FadeCam!;
         // The nose pokes 0.3 m into the zone; the body stays short of it, so the bay is never accepted.
         var zoneStart = ParkingBay.Length / 2 - ParkingBay.ZoneDepth;
-        var noseIn = bay.Transform.TransformPoint(new System.Numerics.Vector3(0, 0, zoneStart + 0.3f - (RoadFittings.NoseReach - 0.1f) - BusBuilder.Length / 2));
+        var noseIn = bay.Transform.TransformPoint(new System.Numerics.Vector3(0, 0, zoneStart + 0.3f - (BusBuilder.NoseReach - 0.1f) - BusBuilder.Length / 2));
         var away = BayStage.ApproachPose(bay, BusBuilder.Length);
         void Touch()
         {

@@ -1,3 +1,4 @@
+using TownBus.Content.Levels;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Gameplay;

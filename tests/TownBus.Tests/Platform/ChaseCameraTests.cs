@@ -73,8 +73,10 @@ public sealed class ChaseCameraTests : IDisposable
         Assert.InRange(Camera.Position.Y, _chase.Height - 0.5f, _chase.Height + 0.5f);
     }
 
+    // The view trails a turning bus a little (it never leans ahead, which would make it swing back past
+    // the heading once the turn ends) and keeps the bus in the middle of the picture.
     [Fact]
-    public void In_a_turn_it_looks_to_the_inside_of_the_turn()
+    public void In_a_turn_it_trails_the_bus_a_little_and_keeps_it_in_view()
     {
         _yard.Controller.MaxSpeedKmh = 25f;
         _yard.Host.Input.Hold(Key.W);
@@ -82,8 +84,10 @@ public sealed class ChaseCameraTests : IDisposable
         _yard.Host.Input.Hold(Key.A);
         _yard.RunSeconds(1.5f);
 
-        // Turning left, the look point lies to the bus's left (+X at the start): the camera's forward leans that way.
-        var lean = Vector3.Dot(Camera.Forward, -_yard.Bus.Transform.Right);
-        Assert.True(lean > 0.02f, $"lean into the turn {lean:F3}");
+        // Turning left: a trailing view lies to the outside, so it looks a little to the bus's right.
+        var bus = _yard.Bus.Transform;
+        var trail = Vector3.Dot(Camera.Forward, bus.Right);
+        Assert.InRange(trail, 0.02f, 0.35f);
+        Assert.True(Vector3.Dot(Camera.Forward, Vector3.Normalize(bus.Position - Camera.Position)) > 0.95f, "the bus left the middle of the view");
     }
 }

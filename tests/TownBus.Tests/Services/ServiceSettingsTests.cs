@@ -47,4 +47,41 @@ public sealed class ServiceSettingsTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData("\"bannerId\": null", "bannerId")]
+    [InlineData("\"interstitialId\": 42", "interstitialId")]
+    [InlineData("\"videoSeconds\": \"long\"", "videoSeconds")]
+    [InlineData("\"loadLatencySeconds\": [1]", "loadLatencySeconds")]
+    [InlineData("\"videoFails\": 1", "videoFails")]
+    [InlineData("\"dependencyStatus\": \"Sometimes\"", "dependencyStatus")]
+    [InlineData("\"dependencyStatus\": \"7\"", "dependencyStatus")]
+    [InlineData("\"shareBody\": {}", "shareBody")]
+    public void A_bad_value_costs_only_its_own_key_and_one_warning_naming_it(string badEntry, string badKey)
+    {
+        using var log = new DebugLog { ToConsole = false };
+        var path = Path.Combine(Path.GetTempPath(), $"townbus-services-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, "{ \"adsEnabled\": false, \"appId\": \"kept-app\", \"fillRate\": 0.5, " + badEntry + " }");
+        try
+        {
+            var settings = ServiceSettingsFile.Load(path, log);
+
+            var line = Assert.Single(log.Lines);
+            Assert.Contains($"'{badKey}'", line, StringComparison.Ordinal);
+            Assert.False(settings.AdsEnabled);
+            Assert.Equal("kept-app", settings.AppId);
+            Assert.Equal(0.5f, settings.FillRate);
+            var defaults = new ServiceSettings();
+            Assert.Equal(defaults.BannerId, settings.BannerId);
+            Assert.Equal(defaults.VideoSeconds, settings.VideoSeconds);
+            Assert.Equal(defaults.DependencyStatus, settings.DependencyStatus);
+            Assert.All(
+                new[] { settings.BannerId, settings.InterstitialId, settings.ShareBody, settings.ShareSubject },
+                text => Assert.NotNull(text));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -22,4 +22,18 @@ public sealed class CashTests
         Assert.Equal(after, Cash.Add(prefs, delta));
         Assert.Equal(after, prefs.GetInt(PrefKeys.TOTALSCORESHOW));
     }
+
+    [Fact]
+    public void Rewards_paid_from_several_threads_at_once_are_all_kept()
+    {
+        using var log = new DebugLog { ToConsole = false };
+        var prefs = PreferenceStore.InMemory(log);
+
+        Parallel.For(0, 8, _ =>
+        {
+            for (var i = 0; i < 1000; i++) Cash.Add(prefs, 1);
+        });
+
+        Assert.Equal(8000, Cash.Total(prefs));
+    }
 }

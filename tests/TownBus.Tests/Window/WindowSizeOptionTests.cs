@@ -23,13 +23,13 @@ public sealed class WindowSizeOptionTests
     [InlineData("800x600x2")]
     [InlineData("99999x600")]
     [InlineData("wide")]
-    public void A_malformed_window_size_is_one_warning_and_the_default(string value)
+    public void A_malformed_window_size_is_one_error_and_sets_no_size(string value)
     {
         var options = LaunchOptions.Parse(["--windowed", value]);
 
         Assert.Null(options.WindowSize);
-        var warning = Assert.Single(options.Warnings);
-        Assert.Contains("--windowed", warning, StringComparison.Ordinal);
+        var error = Assert.Single(options.Errors);
+        Assert.Contains("--windowed", error, StringComparison.Ordinal);
     }
 
     [Fact]

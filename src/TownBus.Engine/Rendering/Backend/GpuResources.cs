@@ -5,23 +5,24 @@ using RlMesh = Raylib_cs.Mesh;
 namespace TownBus.Engine.Rendering.Backend;
 
 /// <summary>
-/// Uploads meshes, textures and render textures on first use and re-uploads a texture whose version
-/// moved. Shortly after a scene load, what has not been drawn since the load (the old scene's
-/// meshes and textures) is freed; nothing is freed otherwise, so turning the camera never re-uploads.
+/// Uploads meshes, textures and render textures on first use; a texture whose version moved is
+/// rewritten in place (same size, same GL texture), so a picture repainted every frame costs one copy,
+/// not a delete and a new upload. After the first frame drawn since a scene load, whatever that frame
+/// did not use (the old scene's meshes, textures and render targets) is freed, however soon the next
+/// load comes; nothing is freed otherwise, so turning the camera never re-uploads.
 /// </summary>
 internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
 {
-    private const int FramesBeforeSweep = 10;
     private readonly Dictionary<Mesh, GpuMesh> _meshes = [];
     private readonly Dictionary<Texture, GpuTexture> _textures = [];
-    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
+    private readonly Dictionary<RenderTexture, GpuTarget> _targets = [];
     private readonly List<Mesh> _unusedMeshes = [];
     private readonly List<Texture> _unusedTextures = [];
+    private readonly List<RenderTexture> _unusedTargets = [];
     private Texture2D _white;
     private long _frame;
     private int _sceneVersion = -1;
-    private long _loadFrame;
-    private long _sweepAt = -1;
+    private bool _sweepAfterFrame;
 
     /// <summary>A 1×1 white texture for untextured materials.</summary>
     public Texture2D White
@@ -38,16 +39,23 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
         }
     }
 
+    /// <summary>Meshes, textures and render targets on the GPU now.</summary>
+    public (int Meshes, int Textures, int Targets) Counts => (_meshes.Count, _textures.Count, _targets.Count);
+
     public void BeginFrame(long frame, int sceneVersion)
     {
         _frame = frame;
-        if (sceneVersion != _sceneVersion)
-        {
-            _sceneVersion = sceneVersion;
-            _loadFrame = frame;
-            _sweepAt = frame + FramesBeforeSweep;
-        }
-        if (frame == _sweepAt) FreeUnusedSince(_loadFrame);
+        if (sceneVersion == _sceneVersion) return;
+        _sceneVersion = sceneVersion;
+        _sweepAfterFrame = true;
+    }
+
+    /// <summary>Called once the frame is drawn: the first frame of a new scene frees what it did not use.</summary>
+    public void EndFrame()
+    {
+        if (!_sweepAfterFrame) return;
+        _sweepAfterFrame = false;
+        FreeUnusedSince(_frame);
     }
 
     public GpuMesh Mesh(Mesh mesh)
@@ -73,9 +81,7 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
         }
         else if (gpu.Version != texture.Version)
         {
-            Raylib.UnloadTexture(gpu.Texture);
-            gpu.Texture = Upload(texture);
-            gpu.Version = texture.Version;
+            Rewrite(gpu, texture);
         }
         gpu.LastUsedFrame = _frame;
         return gpu.Texture;
@@ -83,20 +89,22 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
 
     public RenderTexture2D Target(RenderTexture target)
     {
-        if (!_targets.TryGetValue(target, out var rt))
+        if (!_targets.TryGetValue(target, out var gpu))
         {
-            rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+            var rt = Raylib.LoadRenderTexture(target.Width, target.Height);
             Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-            _targets[target] = rt;
+            gpu = new GpuTarget(rt);
+            _targets[target] = gpu;
         }
-        return rt;
+        gpu.LastUsedFrame = _frame;
+        return gpu.Target;
     }
 
     public void Dispose()
     {
         foreach (var m in _meshes.Values) Free(m);
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
-        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt.Target);
         if (_white.Id != 0) Raylib.UnloadTexture(_white);
         _meshes.Clear();
         _textures.Clear();
@@ -119,8 +127,16 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
             Raylib.UnloadTexture(_textures[texture].Texture);
             _textures.Remove(texture);
         }
+        foreach (var (target, gpu) in _targets)
+            if (gpu.LastUsedFrame < frame) _unusedTargets.Add(target);
+        foreach (var target in _unusedTargets)
+        {
+            Raylib.UnloadRenderTexture(_targets[target].Target);
+            _targets.Remove(target);
+        }
         _unusedMeshes.Clear();
         _unusedTextures.Clear();
+        _unusedTargets.Clear();
     }
 
     private static void Free(GpuMesh gpu)
@@ -158,19 +174,10 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
         Texture2D result;
         fixed (byte* pixels = texture.Pixels)
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            var image = ImageOf(texture, pixels);
             if (texture.Text is { } text)
             {
-                // Drawn into a copy: raylib may reallocate the image it draws into.
-                var copy = Raylib.ImageCopy(image);
-                fonts.DrawInto(ref copy, text);
+                var copy = WithText(image, text);
                 result = Raylib.LoadTextureFromImage(copy);
                 Raylib.UnloadImage(copy);
             }
@@ -189,5 +196,51 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
             Raylib.SetTextureFilter(result, TextureFilter.Point);
         }
         return result;
+    }
+
+    // Same size and format as the upload: the pixels go into the texture it has, and its mipmaps follow.
+    private void Rewrite(GpuTexture gpu, Texture texture)
+    {
+        gpu.Version = texture.Version;
+        var target = gpu.Texture;
+        if (target.Width != texture.Width || target.Height != texture.Height)
+        {
+            Raylib.UnloadTexture(target);
+            gpu.Texture = Upload(texture);
+            return;
+        }
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (texture.Text is { } text)
+            {
+                var copy = WithText(ImageOf(texture, pixels), text);
+                Raylib.UpdateTexture(target, copy.Data);
+                Raylib.UnloadImage(copy);
+            }
+            else
+            {
+                Raylib.UpdateTexture(target, pixels);
+            }
+        }
+        if (!texture.Smooth) return;
+        Raylib.GenTextureMipmaps(ref target);
+        gpu.Texture = target;
+    }
+
+    private static Image ImageOf(Texture texture, byte* pixels) => new()
+    {
+        Data = pixels,
+        Width = texture.Width,
+        Height = texture.Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    // Drawn into a copy: raylib may reallocate the image it draws into. The caller unloads the copy.
+    private Image WithText(Image image, TextureText text)
+    {
+        var copy = Raylib.ImageCopy(image);
+        fonts.DrawInto(ref copy, text);
+        return copy;
     }
 }

@@ -53,6 +53,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Whether the window's picture is multisampled (null until the first frame has told).</summary>
     public bool? Multisampled => _multisampled;
 
+    /// <summary>Meshes, textures and render targets held on the GPU now.</summary>
+    public (int Meshes, int Textures, int Targets) GpuCounts => _gpu.Counts;
+
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 
@@ -98,6 +101,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Capture(_capturePath);
         }
         Raylib.EndDrawing();
+        _gpu.EndFrame();
     }
 
     /// <inheritdoc />

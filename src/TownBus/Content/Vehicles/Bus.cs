@@ -7,8 +7,9 @@ using TownBus.State;
 namespace TownBus.Content.Vehicles;
 
 /// <summary>
-/// The player's bus: a dynamic body with an 11 m × 2.6 m box, the vehicle controller and the low-poly
-/// model (<see cref="BusModel"/>, in the first livery). Level fittings (nose sensor, level controller) are added by the level's own builder.
+/// The drivable bus: a dynamic body with an 11 m × 2.6 m box, the vehicle controller, the engine sound
+/// and the low-poly model (<see cref="BusModel"/>, in the first livery). It knows nothing of levels; the
+/// gameplay scene's bus builder adds the level controller and everything that controller refers to.
 /// </summary>
 public static class Bus
 {

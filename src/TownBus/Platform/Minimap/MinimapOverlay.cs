@@ -16,8 +16,11 @@ namespace TownBus.Platform.Minimap;
 public sealed class MinimapOverlay : Component
 {
     private const float RimMargin = 8f;
+    private const float ArrowSize = 10f;
+    private const float ArrowOutlineWidth = 3f;
     private readonly List<MinimapIcon> _icons = [];
     private readonly MinimapBuildings _buildings = new();
+    private readonly Vector2[] _arrow = new Vector2[4];
     private MinimapRegistry _registry = null!;
     private Canvas? _canvas;
     private MinimapRaster? _raster;
@@ -69,6 +72,12 @@ public sealed class MinimapOverlay : Component
 
     /// <summary>The arrow's heading: the target's yaw in degrees.</summary>
     public float ArrowHeadingDeg { get; private set; }
+
+    /// <summary>
+    /// The arrow as drawn, in minimap pixels: nose, left back corner, notch, right back corner. The nose
+    /// stands well ahead of the other corners, so the way the arrow points cannot be misread.
+    /// </summary>
+    public ReadOnlySpan<Vector2> ArrowOutline => _arrow;
 
     /// <summary>The view of the ground last used.</summary>
     public MinimapView View => _view;
@@ -133,6 +142,7 @@ public sealed class MinimapOverlay : Component
         }
         _view = new MinimapView(centre, across, Pixels);
         ArrowPixel = _view.ToPixel(centre);
+        MinimapArrow.Place(_arrow, ArrowPixel, MinimapView.Direction(ArrowHeadingDeg), ArrowSize);
         BuildIcons();
         if (Loop.Renderer is not null) Paint();
     }
@@ -212,19 +222,10 @@ public sealed class MinimapOverlay : Component
 
     private void PaintArrow(MinimapRaster raster, Color outline)
     {
-        var dir = MinimapView.Direction(ArrowHeadingDeg);
-        var side = new Vector2(-dir.Y, dir.X);
-        Span<Vector2> tri = stackalloc Vector2[3];
-        Triangle(tri, ArrowPixel, dir, side, 13f);
-        raster.FillConvex(tri, outline);
-        Triangle(tri, ArrowPixel, dir, side, 10f);
-        raster.FillConvex(tri, ArrowColor);
-    }
-
-    private static void Triangle(Span<Vector2> tri, Vector2 at, Vector2 dir, Vector2 side, float size)
-    {
-        tri[0] = at + dir * size;
-        tri[1] = at - dir * (size * 0.7f) + side * (size * 0.75f);
-        tri[2] = at - dir * (size * 0.7f) - side * (size * 0.75f);
+        Span<Vector2> rim = stackalloc Vector2[4];
+        var grow = (ArrowSize + ArrowOutlineWidth) / ArrowSize;
+        for (var i = 0; i < rim.Length; i++) rim[i] = ArrowPixel + (_arrow[i] - ArrowPixel) * grow;
+        MinimapArrow.Fill(raster, rim, outline);
+        MinimapArrow.Fill(raster, _arrow, ArrowColor);
     }
 }

@@ -5,19 +5,17 @@ using TownBus.Engine.Input;
 namespace TownBus.Platform.Vehicles;
 
 /// <summary>
-/// Follows <see cref="Target"/> from behind and above. The camera keeps its distance (no lag at speed) but
-/// swings round smoothly, and in a turn it swings a little ahead of the bus so the view opens into the
-/// turn. C switches to a view straight down from above (target's nose up the screen) and back.
+/// Follows <see cref="Target"/> from behind and above. The camera keeps its distance (no lag at speed) and
+/// swings round after the target's heading on a critically damped spring: it trails a little in a turn,
+/// and once the turn ends it comes round to the new heading without passing it or swinging back. C switches to a view straight down from above (target's nose up the screen) and back.
 /// Disabled (Enabled = false), it leaves the camera where it is; enabled again, it eases back from there.
 /// Put it on the camera's own object.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
     private const float TopDownPitch = 90f * MathUtil.Deg2Rad;
-    private const float MaxLead = 25f * MathUtil.Deg2Rad;
     private float _yaw;
-    private float _lastTargetYaw;
-    private float _turn;
+    private float _yawRate;
     private Vector3 _offset;
     private Vector3 _look;
     private bool _resync = true;
@@ -36,13 +34,13 @@ public sealed class ChaseCamera : Component
     /// <summary>How far ahead of the target the camera looks, metres.</summary>
     public float LookAhead { get; set; } = 5f;
 
-    /// <summary>How far ahead the view swings in a turn: seconds of the target's turn rate (at most 25°).</summary>
-    public float TurnLead { get; set; } = 0.6f;
-
     /// <summary>Height of the top-down view, metres.</summary>
     public float TopDownHeight { get; set; } = 30f;
 
-    /// <summary>How quickly the camera catches up (per second); higher is tighter.</summary>
+    /// <summary>
+    /// How quickly the camera catches up, per second: the natural frequency of the swing, which is critically
+    /// damped. At 4 a swing is nine tenths done after a second; higher is tighter.
+    /// </summary>
     public float Stiffness { get; set; } = 4f;
 
     /// <summary>True while the top-down view is shown.</summary>
@@ -52,7 +50,11 @@ public sealed class ChaseCamera : Component
     public void Snap() => _snap = true;
 
     /// <inheritdoc />
-    protected override void OnEnable() => _resync = true;
+    protected override void OnEnable()
+    {
+        _resync = true;
+        _yawRate = 0f;
+    }
 
     /// <inheritdoc />
     protected override void LateUpdate()
@@ -65,10 +67,8 @@ public sealed class ChaseCamera : Component
         }
         var dt = Time.DeltaTime;
         var targetYaw = MathUtil.YawOf(Target.Transform.Rotation) * MathUtil.Deg2Rad;
-        TrackTurn(targetYaw, dt);
         var ease = _snap ? 1f : 1f - MathF.Exp(-Stiffness * dt);
-        var lead = Math.Clamp(_turn * TurnLead, -MaxLead, MaxLead);
-        _yaw = _snap ? targetYaw : LerpAngle(_yaw, targetYaw + lead, ease);
+        FollowYaw(targetYaw, dt);
         var target = Target.Transform.Position;
         var (offset, rotation) = TopDown ? TopDownPose(targetYaw) : ChasePose();
         // Easing the offset from the target, not the position, keeps the distance at any speed.
@@ -101,16 +101,23 @@ public sealed class ChaseCamera : Component
         return (Vector3.UnitY * TopDownHeight, rotation);
     }
 
-    // Turn rate from the target's own heading change, so it works for any body, kinematic or not.
-    private void TrackTurn(float targetYaw, float dt)
+    // One step of a critically damped spring toward the target's heading, solved exactly for a target held
+    // still over the step, so any frame time gives the same curve. Its response to a heading that only ever
+    // turns one way also only turns that way: the view never passes the heading it is heading for.
+    private void FollowYaw(float targetYaw, float dt)
     {
-        var rate = dt > 1e-5f && !_snap ? WrapPi(targetYaw - _lastTargetYaw) / dt : 0f;
-        _lastTargetYaw = targetYaw;
-        rate = Math.Clamp(rate, -1.5f, 1.5f);
-        _turn += (rate - _turn) * (1f - MathF.Exp(-3f * dt));
+        if (_snap || !float.IsFinite(_yaw) || !float.IsFinite(_yawRate))
+        {
+            _yaw = targetYaw;
+            _yawRate = 0f;
+            return;
+        }
+        var error = WrapPi(_yaw - targetYaw);
+        var decay = MathF.Exp(-Stiffness * dt);
+        var drift = (_yawRate + Stiffness * error) * dt;
+        _yawRate = (_yawRate - Stiffness * drift) * decay;
+        _yaw = targetYaw + (error + drift) * decay;
     }
-
-    private static float LerpAngle(float from, float to, float t) => from + WrapPi(to - from) * t;
 
     private static float WrapPi(float a)
     {

@@ -4,32 +4,30 @@ namespace TownBus.Platform.Vehicles;
 /// Two pedals, arcade style: the accelerator drives and the brake brakes; held at a standstill, the brake
 /// engages reverse and then drives backwards, while the accelerator becomes the brake. The accelerator
 /// held at a standstill in reverse goes back to the forward gears. The pedal has to stay down at the stop
-/// for a moment first, so braking to a halt in a bay does not roll straight on backwards.
+/// for <see cref="VehicleSettings.ReverseEngageDelay"/> first, so braking to a halt in a bay does not roll
+/// straight on backwards.
 /// </summary>
 public sealed class GearSelector
 {
     private const float PedalDown = 0.1f;
     private float _waited;
 
-    /// <summary>Seconds the other pedal must be held at a standstill before the direction changes.</summary>
-    public float ChangeDelay { get; set; } = 0.3f;
-
     /// <summary>The gear engaged.</summary>
     public DriveGear Gear { get; private set; } = DriveGear.Forward;
 
     /// <summary>Changes direction when the bus stands and only the other direction's pedal is down.</summary>
-    public void Update(float throttle, float brake, float forwardSpeed, float standstillSpeed, float dt)
+    public void Update(VehicleSettings s, float throttle, float brake, float forwardSpeed, float dt)
     {
         var wantsOther = Gear == DriveGear.Forward
             ? brake > PedalDown && throttle <= PedalDown
             : throttle > PedalDown && brake <= PedalDown;
-        if (!wantsOther || MathF.Abs(forwardSpeed) >= standstillSpeed)
+        if (!wantsOther || MathF.Abs(forwardSpeed) >= s.StandstillSpeed)
         {
             _waited = 0f;
             return;
         }
         _waited += dt;
-        if (_waited < ChangeDelay) return;
+        if (_waited < s.ReverseEngageDelay) return;
         _waited = 0f;
         Gear = Gear == DriveGear.Forward ? DriveGear.Reverse : DriveGear.Forward;
     }

@@ -3,7 +3,7 @@ namespace TownBus.Platform.Vehicles;
 /// <summary>
 /// Engine and automatic gearbox: the tractive force for a pedal position and speed, and the engine revs
 /// the sound follows. Force is capped at low speed, then falls as power over speed, and a governor fades
-/// it out over the last few per cent below the top speed.
+/// it out over the last few per cent below the top speed. With the pedal up the engine brakes instead.
 /// </summary>
 public static class Powertrain
 {
@@ -20,6 +20,16 @@ public static class Powertrain
         var force = MathF.Min(s.MaxDriveForce, s.EnginePower / MathF.Max(speed, 0.1f));
         var governor = Math.Clamp((topSpeed - speed) / (s.GovernorBand * topSpeed), 0f, 1f);
         return throttle * force * governor;
+    }
+
+    /// <summary>
+    /// Deceleration in m/s² from engine braking and the retarder for the accelerator at <paramref name="throttle"/>:
+    /// all of it with the pedal up, fading to none over the first <see cref="VehicleSettings.CoastPedalBand"/> of travel.
+    /// </summary>
+    public static float EngineBraking(VehicleSettings s, float throttle)
+    {
+        var released = s.CoastPedalBand > 0f ? 1f - Math.Clamp(throttle, 0f, 1f) / s.CoastPedalBand : (throttle > 0f ? 0f : 1f);
+        return s.CoastDeceleration * Math.Clamp(released, 0f, 1f);
     }
 
     /// <summary>The gear (1 up) an automatic box would hold at <paramref name="speedKmh"/>.</summary>

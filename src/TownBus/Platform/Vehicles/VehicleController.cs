@@ -84,15 +84,18 @@ public sealed class VehicleController : Component
         var motion = new PlanarMotion { Velocity = body.Velocity with { Y = 0 }, YawRate = body.AngularVelocity };
         var u = Vector3.Dot(motion.Velocity, forward);
 
-        _gears.Update(Input.Throttle, Input.Brake, u, s.StandstillSpeed, dt);
+        _gears.Update(s, Input.Throttle, Input.Brake, u, dt);
         var enginePedal = _gears.EnginePedal(Input.Throttle, Input.Brake);
         var brakePedal = _gears.BrakePedal(Input.Throttle, Input.Brake);
         var reverse = _gears.Gear == DriveGear.Reverse;
         var topKmh = reverse ? MathF.Min(_maxSpeedKmh, s.ReverseTopSpeedKmh) : _maxSpeedKmh;
         var force = Powertrain.DriveForce(s, enginePedal, u, topKmh / MsToKmh) * (reverse ? -1f : 1f);
-        _steering.Update(s, Input.Steer, MathF.Abs(u), dt);
+        _steering.Update(s, Input.Steer, MathF.Abs(u), dt, fullLock: Input.Handbrake);
 
-        var command = new DriveCommand(force, brakePedal * s.BrakeDeceleration, _steering.Angle, Input.Handbrake);
+        // Rear wheels locked by the handbrake turn no engine: their skid does the braking there.
+        var engineBraking = Input.Handbrake ? 0f : Powertrain.EngineBraking(s, enginePedal);
+        var slowing = brakePedal * s.BrakeDeceleration + engineBraking;
+        var command = new DriveCommand(force, slowing, _steering.Angle, Input.Handbrake);
         BicycleModel.Step(s, heading, command, ref motion, dt);
         body.Velocity = motion.Velocity;
         body.AngularVelocity = motion.YawRate;

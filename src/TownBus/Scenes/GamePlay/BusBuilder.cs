@@ -1,19 +1,22 @@
 using System.Numerics;
 using TownBus.Actors;
+using TownBus.Content.Passengers;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
-using TownBus.Engine.Rendering;
+using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Level;
 using TownBus.Platform.Vehicles;
+using TownBus.State;
 
 namespace TownBus.Scenes.GamePlay;
 
 /// <summary>
-/// Builds the player bus: body, vehicle controller, level controller and the objects it refers to
-/// (riding passengers, drop place, boarding targets, guidance arrow). Everything the bus carries is
-/// built here, so that parts added later (sensors, passengers) have one place to go.
+/// Builds the player bus of the gameplay scene: the drivable <see cref="Bus"/>, its level controller and
+/// every object that controller refers to on the bus (riding passengers, door and boarding targets, camera
+/// poses, the nose sensor the bays look for, the alighting passenger's template, the fuel alarm), the
+/// guidance arrow and the on-screen pedals. Everything the bus carries is built here and nowhere else.
 /// </summary>
 public static class BusBuilder
 {
@@ -22,6 +25,9 @@ public static class BusBuilder
 
     /// <summary>Width of the bus in metres.</summary>
     public const float Width = Bus.Width;
+
+    /// <summary>How far the nose sensor reaches ahead of the bus body, in metres.</summary>
+    public const float NoseReach = 0.8f;
 
     /// <summary>Builds the bus at the origin, wired to the scene's UI, minimap and camera.</summary>
     public static GameObject Build(Scene scene, GameplayUi ui, GameObject minimap, GameObject mainCamera)
@@ -44,21 +50,34 @@ public static class BusBuilder
         level.busLeftDrop1 = bus.CreateChild("busLeftDrop1", new Vector3(Width / 2 + 1.2f, 0, 3.5f));
         level.bus_Target_Position.Add(bus.CreateChild("BoardingTarget", new Vector3(Width / 2, 0, 3.5f)).Transform);
         level.bus_Target_Position.Add(bus.CreateChild("BoardingTargetRear", new Vector3(Width / 2, 0, -2.5f)).Transform);
-        level.cameraLerpForParkingTrig = bus.CreateChild("CameraPoseParking", new Vector3(9f, 6f, 6f));
-        level.camLerpAfterFlash = bus.CreateChild("CameraPoseAfterBoarding", new Vector3(-8f, 5f, 10f));
-        GuidanceArrow(bus);
+        level.cameraLerpForParkingTrig = CameraPose(bus, "CameraPoseParking", new Vector3(9f, 6f, 6f));
+        level.camLerpAfterFlash = CameraPose(bus, "CameraPoseAfterBoarding", new Vector3(-8f, 5f, 10f));
+        GuidanceArrowBuilder.Build(bus, new Vector3(0, 5f, 2f));
         AddPedals(ui.DrivingControls, bus.GetComponent<VehicleController>()!);
+        AddNoseSensor(bus);
+        level.passengerDrop1 = AlightingPassenger.Template();
         return bus;
     }
 
-    private static void GuidanceArrow(GameObject bus)
+    // Both glide poses look at the bus's door side from where they stand.
+    private static GameObject CameraPose(GameObject bus, string name, Vector3 localPosition)
     {
-        var arrow = bus.CreateChild("GuidanceArrow", new Vector3(0, 5f, 2f));
-        arrow.AddComponent<LookAtArrowShow>();
-        Vector2[] outline = [new(-0.25f, -1f), new(0.25f, -1f), new(0.25f, 0.1f), new(0.7f, 0.1f), new(0f, 1.1f), new(-0.7f, 0.1f), new(-0.25f, 0.1f)];
-        var look = arrow.AddComponent<MeshRenderer>();
-        look.Mesh = new MeshBuilder().AddExtrusion(outline, -0.25f, 0.5f, bottomCap: true).Build("Arrow");
-        look.Material = new Material("Arrow", new Color(0.2f, 0.95f, 0.3f)) { Unlit = true };
+        var pose = bus.CreateChild(name, localPosition);
+        var look = new Vector3(0, 1f, 0) - localPosition;
+        pose.Transform.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(look), Vector3.UnitY);
+        return pose;
+    }
+
+    // Only the sensor itself hears its contacts: the bays listen for it, the level controller must not.
+    private static void AddNoseSensor(GameObject bus)
+    {
+        var nose = bus.CreateChild("FrontCollider", new Vector3(0, 0, Length / 2 + NoseReach / 2 - 0.1f));
+        nose.Tag = Tags.FrontCollider;
+        nose.AddComponent<BusFrontColliderForParking>();
+        var box = nose.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.4f, 1f, NoseReach);
+        box.IsTrigger = true;
+        box.ReportToSelfOnly = true;
     }
 
     private static void AddPedals(GameObject controls, VehicleController vehicle)

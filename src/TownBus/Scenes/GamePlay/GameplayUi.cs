@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Gameplay.Hud;
 
 namespace TownBus.Scenes.GamePlay;
 
@@ -35,4 +36,22 @@ public sealed class GameplayUi
 
     /// <summary>The fade shown around bay entries.</summary>
     public required GameObject FadeCam { get; init; }
+
+    /// <summary>The driving readouts' root.</summary>
+    public required DrivingHud Hud { get; init; }
+
+    /// <summary>The speed and gear readout.</summary>
+    public required SpeedReadout Speed { get; init; }
+
+    /// <summary>The start panel's controls hint, which follows the device in use.</summary>
+    public required InputDeviceWatch ControlsHint { get; init; }
+
+    /// <summary>The cash counter's crash flash.</summary>
+    public required TextFlash CashFlash { get; init; }
+
+    /// <summary>The crash toast's flash.</summary>
+    public required TextFlash CrashToastFlash { get; init; }
+
+    /// <summary>The help card (F1).</summary>
+    public HelpOverlay? Help { get; set; }
 }

@@ -6,7 +6,7 @@ using TownBus.State;
 
 namespace TownBus.Scenes.MainMenu;
 
-/// <summary>Builds the stand-in "MainMenu" scene: cash, a bus switch and the 25 level buttons.</summary>
+/// <summary>Builds the stand-in "MainMenu" scene: cash, a bus switch, the 25 level buttons and the saved-progress toast.</summary>
 public static class MainMenuSceneBuilder
 {
     /// <summary>The scene's name in the scene list.</summary>
@@ -32,5 +32,6 @@ public static class MainMenuSceneBuilder
             var position = new Vector2((i % Columns - 2) * 170, 210 + i / Columns * 84);
             menu.levelButtons.Add(ScreenPanels.Named(canvas, $"Level{i + 1}", $"Level {i + 1}", Anchor.Top, position, new Vector2(150, 64), _ => menu.Play(level)));
         }
+        StorageToast.Add(canvas);
     }
 }

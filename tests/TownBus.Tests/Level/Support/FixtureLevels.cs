@@ -1,5 +1,5 @@
+using TownBus.Content.Levels;
 using TownBus.Engine.Core;
-using TownBus.Scenes.GamePlay;
 
 namespace TownBus.Tests.Level.Support;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Content.Levels;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Physics;

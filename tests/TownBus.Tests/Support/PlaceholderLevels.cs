@@ -1,16 +1,17 @@
 using System.Numerics;
+using TownBus.Content.Levels;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Platform.Minimap;
 using TownBus.State;
 
-namespace TownBus.Scenes.GamePlay;
+namespace TownBus.Tests.Support;
 
 /// <summary>
-/// Stand-in levels until the town arrives: a lawn with a road, the bus starting at the origin facing +Z,
+/// Test levels: a lawn with a road, the bus starting at the origin facing +Z,
 /// and one marked destination straight ahead, a little further for every level.
 /// </summary>
-public sealed class PlaceholderLevels : ILevelContent
+internal sealed class PlaceholderLevels : ILevelContent
 {
     /// <summary>Distance from the start to level 0's destination, in metres.</summary>
     public const float FirstDistance = 40f;

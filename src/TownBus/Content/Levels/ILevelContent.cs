@@ -1,14 +1,16 @@
 using TownBus.Engine.Core;
 
-namespace TownBus.Scenes.GamePlay;
+namespace TownBus.Content.Levels;
 
 /// <summary>
-/// What fills the gameplay scene: the world around the levels and each of the 25 levels. The scene
-/// builder makes the groups and hands every level its (inactive) group child and start position.
+/// What fills the gameplay scene around the bus: the world the levels share and each of the 25 levels.
+/// Content builds only ground, roads, props and each level's bays and stops; the scene builder makes
+/// everything scene-wide (sun, cameras, reflection probe, managers, the bus) and hands every level its
+/// (inactive) group child and start position.
 /// </summary>
 public interface ILevelContent
 {
-    /// <summary>Builds what every level shares: ground, roads, buildings, pumps.</summary>
+    /// <summary>Builds what every level shares: ground, roads, buildings, pumps, traffic.</summary>
     void BuildWorld(Scene scene);
 
     /// <summary>

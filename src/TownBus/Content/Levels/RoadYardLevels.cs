@@ -1,12 +1,12 @@
 using System.Numerics;
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Traffic;
-using TownBus.Scenes.GamePlay;
 using TownBus.State;
 
-namespace TownBus.Content.Road;
+namespace TownBus.Content.Levels;
 
 /// <summary>
 /// A walled yard with a ring road, a pump, traffic and a few obstacles, where each level lays out its

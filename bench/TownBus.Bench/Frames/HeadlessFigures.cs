@@ -1,0 +1,26 @@
+namespace TownBus.Bench.Frames;
+
+/// <summary>One level's headless figures over a measured run.</summary>
+/// <param name="Level">Level index played.</param>
+/// <param name="Frames">Frames measured.</param>
+/// <param name="MeanMicros">Mean wall time of a frame, in microseconds.</param>
+/// <param name="MedianMicros">Median wall time of a frame, in microseconds.</param>
+/// <param name="MaxAllocated">Most bytes one frame allocated on the game thread.</param>
+/// <param name="MeanAllocated">Mean bytes a frame allocated on the game thread.</param>
+/// <param name="Collections">Garbage collections of generations 0, 1 and 2 during the run.</param>
+/// <param name="Objects">Live objects in the scene.</param>
+/// <param name="Components">Live components in the scene.</param>
+internal sealed record HeadlessFigures(
+    int Level,
+    int Frames,
+    double MeanMicros,
+    double MedianMicros,
+    long MaxAllocated,
+    double MeanAllocated,
+    (int Gen0, int Gen1, int Gen2) Collections,
+    int Objects,
+    int Components)
+{
+    /// <summary>Game seconds played per wall-clock second: a 1/60 s frame against its mean cost.</summary>
+    public double RealTimeFactor => 1e6 / 60.0 / MeanMicros;
+}

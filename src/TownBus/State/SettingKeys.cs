@@ -1,0 +1,39 @@
+namespace TownBus.State;
+
+/// <summary>
+/// Keys of the player's own settings in the preference store, beside the progress keys of
+/// <see cref="PrefKeys"/>. Every value is an integer and a key never written reads 0, so each
+/// encoding puts the default at 0 or says which fallback to read with.
+/// </summary>
+public static class SettingKeys
+{
+    /// <summary>Music volume in percent, 0-100; read with the fallback <see cref="DefaultMusicPercent"/>.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Effects volume in percent, 0-100; read with the fallback <see cref="DefaultEffectsPercent"/>.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>Graphics quality: <see cref="QualityAuto"/> (default), <see cref="QualityLow"/>, <see cref="QualityMedium"/>, <see cref="QualityHigh"/>.</summary>
+    public const string Quality = "Quality";
+
+    /// <summary>Camera view in a level: 0 chase (default), 1 top-down, 2 cockpit.</summary>
+    public const string CameraView = "CameraView";
+
+    /// <summary>Music volume before the player sets one.</summary>
+    public const int DefaultMusicPercent = 60;
+
+    /// <summary>Effects volume before the player sets one.</summary>
+    public const int DefaultEffectsPercent = 100;
+
+    /// <summary>"Quality" value that picks the highest preset the machine holds at 60 fps.</summary>
+    public const int QualityAuto = 0;
+
+    /// <summary>"Quality" value of the low preset.</summary>
+    public const int QualityLow = 1;
+
+    /// <summary>"Quality" value of the medium preset.</summary>
+    public const int QualityMedium = 2;
+
+    /// <summary>"Quality" value of the high preset.</summary>
+    public const int QualityHigh = 3;
+}
