@@ -1,33 +1,29 @@
 using TownBus.Engine.Core;
-using TownBus.Engine.Rendering;
 
 namespace TownBus.Content;
 
 /// <summary>
-/// One material per colour for the pieces of one game loop. Every scene the loop loads shares them, so a
-/// reload batches as before; no other loop ever sees them, so nothing one run does to a material reaches
-/// another.
+/// The colours the town is painted in, chosen together for a sunny day under a warm sun: slightly
+/// desaturated greens, warm asphalt and stone greys, so the saturated paints of buses, cars, bays and
+/// signs stand out against them. Lighting multiplies these, so none is near black or full white.
 /// </summary>
-public sealed class Palette
+public static class Palette
 {
-    private readonly Dictionary<Color, Material> _paints = [];
+    /// <summary>Grass and open ground.</summary>
+    public static readonly Color Grass = Color.FromHex(0x7E9C5A);
 
-    /// <summary>The loop's palette, created on first use.</summary>
-    public static Palette Of(GameLoop loop)
-    {
-        var palette = loop.Services.Get<Palette>();
-        if (palette is not null) return palette;
-        palette = new Palette();
-        loop.Services.Set(palette);
-        return palette;
-    }
+    /// <summary>Asphalt of roads: a warm mid grey, so it reads as road in sun and in shade alike.</summary>
+    public static readonly Color Asphalt = Color.FromHex(0x57534F);
 
-    /// <summary>The shared material of a colour.</summary>
-    public Material Paint(Color color)
-    {
-        if (_paints.TryGetValue(color, out var material)) return material;
-        material = new Material($"Paint{_paints.Count}", color);
-        _paints[color] = material;
-        return material;
-    }
+    /// <summary>Paved yard and pavement.</summary>
+    public static readonly Color Paving = Color.FromHex(0x9C978C);
+
+    /// <summary>Low walls: warm sandstone.</summary>
+    public static readonly Color Wall = Color.FromHex(0xC9B99A);
+
+    /// <summary>Metal posts and poles.</summary>
+    public static readonly Color Metal = Color.FromHex(0x6B6E73);
+
+    /// <summary>Road paint: an off-white that does not glare in full sun.</summary>
+    public static readonly Color RoadPaint = Color.FromHex(0xEDEBE4);
 }

@@ -6,7 +6,7 @@ namespace TownBus.Content;
 
 /// <summary>
 /// Low-poly pieces the level content is made of: child objects with a box or cylinder look. Pieces share
-/// one unit mesh per shape and, within a game loop, one material per colour (<see cref="Palette"/>), so static
+/// one unit mesh per shape and, within a game loop, one material per colour (<see cref="PaintMaterials"/>), so static
 /// pieces of a colour merge into one batch.
 /// </summary>
 public static class Shapes
@@ -37,6 +37,6 @@ public static class Shapes
         piece.IsStatic = piece.Parent?.IsStatic ?? false;
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = Palette.Of(piece.Loop).Paint(color);
+        renderer.Material = PaintMaterials.Of(piece.Loop).Paint(color);
     }
 }

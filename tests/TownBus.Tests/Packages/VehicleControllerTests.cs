@@ -199,8 +199,8 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
 
         yard.RunSeconds(0.7f);
 
-        var front = yard.Bus.Children.Where(c => c.Name == "FrontWheel").ToList();
-        var rear = yard.Bus.Children.Where(c => c.Name == "RearWheel").ToList();
+        var front = yard.Bus.Children.Where(c => c.Name.StartsWith("WheelF", StringComparison.Ordinal)).ToList();
+        var rear = yard.Bus.Children.Where(c => c.Name.StartsWith("WheelR", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, front.Count);
         Assert.Equal(2, rear.Count);
         Assert.All(front, w => Assert.Equal(yawSign, MathF.Sign(MathUtil.Wrap360(MathUtil.YawOf(w.Transform.LocalRotation) + 180f) - 180f)));

@@ -7,7 +7,7 @@ using TownBus.Engine.Rendering;
 namespace TownBus.Tests;
 
 /// <summary>Pieces of a colour share one material within a run and across its reloads, never with another run.</summary>
-public sealed class PaletteTests
+public sealed class PaintMaterialsTests
 {
     private static readonly Color Brick = new(0.7f, 0.3f, 0.2f);
 
