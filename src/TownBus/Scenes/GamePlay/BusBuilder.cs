@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content.Passengers;
 using TownBus.Content.Vehicles;
+using TownBus.Content.Vehicles.Parts;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
@@ -31,6 +32,7 @@ public static class BusBuilder
     {
         var spec = BusCatalog.For(MainMenuScript.counterCars);
         var bus = Bus.Create(scene, Vector3.Zero, 0f, MainMenuScript.counterCars);
+        BusParts.Attach(bus);
         var level = bus.AddComponent<NewLevelDesignG>();
         level.fuelShow = ui.FuelGauge;
         level.refuelingShow = ui.Refueling;
