@@ -5,7 +5,7 @@ using TownBus.Engine.Hosting;
 using TownBus.Engine.Physics;
 using TownBus.Gameplay;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
 
