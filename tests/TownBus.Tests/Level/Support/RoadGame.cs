@@ -6,8 +6,8 @@ using TownBus.Engine.Physics;
 using TownBus.Engine.Storage;
 using TownBus.Gameplay;
 using TownBus.Level;
+using TownBus.Packages.Vehicles;
 using TownBus.Platform.Analytics;
-using TownBus.Platform.Vehicles;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
 
@@ -53,9 +53,9 @@ internal sealed class RoadGame : IDisposable
     /// </summary>
     public static RoadGame Start(int levelIndex, ILevelContent content, bool drive = true, PreferenceStore? prefs = null, IAnalyticsClient? analytics = null)
     {
-        MainMenuScript.levels_counter = levelIndex;
-        MainMenuScript.counterCars = 0;
         var host = new HeadlessHost(frameTime: GameTime.FixedDeltaTime, prefs: prefs);
+        ClassWideState.Reset(host.Loop);
+        MainMenuScript.levels_counter = levelIndex;
         if (analytics is not null) host.Loop.Services.Set(analytics);
         host.Loop.Scenes.Add("Boot", _ => { });
         host.Loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(content).Build);
