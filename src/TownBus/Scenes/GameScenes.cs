@@ -2,6 +2,7 @@ using TownBus.Content.Levels;
 using TownBus.Engine.Core;
 using TownBus.Scenes.Ads;
 using TownBus.Scenes.Boot;
+using TownBus.Scenes.Classic;
 using TownBus.Scenes.Demo;
 using TownBus.Scenes.GamePlay;
 using TownBus.Scenes.MainMenu;
@@ -33,5 +34,6 @@ public static class GameScenes
         loop.Scenes.Add(PropsScene.Name, PropsScene.Build);
         // The gameplay scene on the road yard: every level's road laid out as bays, for trying the rules.
         loop.Scenes.Add(RoadYardSceneName, new GamePlaySceneBuilder(new RoadYardLevels(), debugKeys).Build);
+        loop.Scenes.Add(ClassicSceneBuilder.SceneName, ClassicSceneBuilder.Build);
     }
 }

@@ -70,7 +70,7 @@ public static class BusBuilder
     }
 
     // Only the sensor itself hears its contacts: the bays listen for it, the level controller must not.
-    private static void AddNoseSensor(GameObject bus, float length)
+    internal static void AddNoseSensor(GameObject bus, float length)
     {
         var nose = bus.CreateChild("FrontCollider", new Vector3(0, 0, length / 2 + NoseReach / 2 - 0.1f));
         nose.Tag = Tags.FrontCollider;
@@ -81,7 +81,7 @@ public static class BusBuilder
         box.ReportToSelfOnly = true;
     }
 
-    private static void AddPedals(GameObject controls, VehicleController vehicle)
+    internal static void AddPedals(GameObject controls, VehicleController vehicle)
     {
         var size = new Vector2(110, 110);
         Pedal(controls, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, vehicle, OnScreenControl.SteerLeft);
