@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Content.Sounds;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
@@ -33,5 +34,6 @@ public static class MainMenuSceneBuilder
             menu.levelButtons.Add(ScreenPanels.Named(canvas, $"Level{i + 1}", $"Level {i + 1}", Anchor.Top, position, new Vector2(150, 64), _ => menu.Play(level)));
         }
         StorageToast.Add(canvas);
+        SceneSounds.AddMenu(scene);
     }
 }
