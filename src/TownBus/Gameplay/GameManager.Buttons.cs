@@ -1,4 +1,5 @@
 using TownBus.Actors;
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Platform.Minimap;
 using TownBus.State;

@@ -1,3 +1,4 @@
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.State;
 

@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Frontend;
 using TownBus.State;
 
 namespace TownBus.Gameplay;

@@ -1,10 +1,9 @@
 using TownBus.Content.Levels;
 using TownBus.Engine.Core;
+using TownBus.Frontend;
 using TownBus.Scenes.Ads;
-using TownBus.Scenes.Boot;
 using TownBus.Scenes.Demo;
 using TownBus.Scenes.GamePlay;
-using TownBus.Scenes.MainMenu;
 using TownBus.Scenes.Sandbox;
 
 namespace TownBus.Scenes;

@@ -6,6 +6,7 @@ using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Platform.Vehicles;
 using TownBus.State;

@@ -3,6 +3,7 @@ using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Frontend;
 using TownBus.Platform.Minimap;
 using TownBus.Platform.Traffic;
 using TownBus.Platform.Vehicles;
