@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Engine.Core;
+using TownBus.Engine.UI;
 
 namespace TownBus.Frontend;
 
@@ -10,18 +11,18 @@ public static class MenuStyle
     public const string GameName = "TownBus";
 
     /// <summary>Type scale: title.</summary>
-    public const float TitleSize = 60;
+    public const float TitleSize = TypeScale.Title;
 
     /// <summary>Type scale: panel headings.</summary>
-    public const float HeadingSize = 40;
+    public const float HeadingSize = TypeScale.Heading;
 
     /// <summary>Type scale: buttons and body text.</summary>
-    public const float BodySize = 28;
+    public const float BodySize = TypeScale.Body;
 
     /// <summary>Type scale: captions and hints.</summary>
-    public const float SmallSize = 21;
+    public const float SmallSize = TypeScale.Caption + 2;
 
-    /// <summary>Space between controls and round a panel's edge.</summary>
+    /// <summary>Space between controls.</summary>
     public const float Gap = 18;
 
     /// <summary>A standard button.</summary>
@@ -34,7 +35,7 @@ public static class MenuStyle
     public static readonly Color Backdrop = new(0.07f, 0.1f, 0.17f, 1f);
 
     /// <summary>Face of panels laid over the showroom.</summary>
-    public static readonly Color PanelFace = new(0.07f, 0.1f, 0.17f, 0.86f);
+    public static readonly Color PanelFace = PanelStyle.Panel.Face;
 
     /// <summary>Warm accent: the main buttons, the title, bar fills.</summary>
     public static readonly Color Accent = new(0.98f, 0.66f, 0.12f);

@@ -1,7 +1,8 @@
 using TownBus.Actors;
 using TownBus.Frontend;
 using TownBus.Level;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
+using TownBus.Services;
 using TownBus.State;
 
 namespace TownBus.Gameplay;
@@ -30,7 +31,7 @@ public sealed partial class GameManager
         }
     }
 
-    private bool AdsOn => Loop.Prefs.GetInt(PrefKeys.Removeads) == PrefKeys.AdsOn;
+    private bool AdsOn => AdCalls.AdsOn(Loop.Prefs);
 
     private void StartOrSkip()
     {
@@ -39,7 +40,7 @@ public sealed partial class GameManager
         LevelChild(AllLevels, nameof(AllLevels))?.SetActive(true);
         SetMinimap(true);
         DestinationAim.AimAtCurrent(this, _missing);
-        if (AdsOn) HideBannerAndRectangle();
+        if (AdsOn) AdCalls.HideBannerAndRectangle();
     }
 
     private void Restart()
@@ -51,7 +52,7 @@ public sealed partial class GameManager
 
     private void Pause()
     {
-        if (AdsOn) AllPanelsAdd();
+        if (AdsOn) AdCalls.BetweenPanels();
         Time.TimeScale = PausedTimeScale;
         SetMinimap(false);
         ShowPanel(PausePanel);
@@ -60,7 +61,7 @@ public sealed partial class GameManager
 
     private void Resume()
     {
-        if (AdsOn) HideBannerAndRectangle();
+        if (AdsOn) AdCalls.HideBannerAndRectangle();
         Time.TimeScale = 1f;
         SetMinimap(true);
         ShowPanel(ControlsPanel);

@@ -3,7 +3,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Frontend;
 using TownBus.Gameplay;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Level;

@@ -4,8 +4,8 @@ using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Frontend;
 using TownBus.Gameplay;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Vehicles;
 using TownBus.Services;
 using TownBus.State;
 
@@ -255,7 +255,7 @@ public sealed partial class NewLevelDesignG : Component
         var warning = GameManager.instance?.WarningPanel;
         if (_missing.Check(this, warning, "low-fuel warning (WarningPanel)")) warning!.SetActive(true);
         Time.TimeScale = WarningTimeScale;
-        OnFuelWarningAds();
+        AdCalls.ShowBannerAndRectangle();
     }
 
     private void ShowFuelLevel(float fuel)
@@ -315,12 +315,5 @@ public sealed partial class NewLevelDesignG : Component
     private void StopAlarm()
     {
         if (_missing.Check(this, fuelAlert, "fuel alarm (fuelAlert)") && fuelAlert!.IsPlaying) fuelAlert.Stop();
-    }
-
-    private static void OnFuelWarningAds()
-    {
-        var ads = AllAdsFunctions.Instance;
-        ads?.showBanner();
-        ads?.showRectangle();
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Physics;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Fleet;

@@ -25,6 +25,7 @@ internal sealed class MenuRun : IDisposable
     public MenuRun(Action<GameLoop>? before = null, string scene = MainMenuSceneBuilder.SceneName)
     {
         Host = new HeadlessHost(1f / 60f);
+        ClassWideState.Reset(Loop);
         Loop.Services.Set<IAnalyticsClient>(Analytics);
         Loop.Services.Set<IAdNetworkClient>(Ads);
         Loop.Services.Set<IVideoAdService>(Ads);

@@ -3,8 +3,8 @@ using TownBus.Engine.Audio;
 using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
+using TownBus.Packages.Minimap;
 using TownBus.Platform.Ads;
-using TownBus.Platform.Minimap;
 using TownBus.State;
 using TownBus.Tests.Support;
 

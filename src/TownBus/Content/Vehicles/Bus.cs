@@ -1,7 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Content.Vehicles;

@@ -1,12 +1,13 @@
 using System.Numerics;
+using TownBus.Content;
 using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Frontend;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Traffic;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Traffic;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Scenes.Sandbox;
@@ -37,9 +38,7 @@ public static class SandboxScene
         camera.Transform.Position = bus.Transform.Position + new Vector3(0, 6, -14);
         camera.AddComponent<Camera>();
         camera.AddComponent<ChaseCamera>().Target = bus;
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, 150, 0));
-        sun.AddComponent<DirectionalLight>();
+        Daylight.AddSun(scene);
 
         var minimap = scene.CreateObject("Minimap").AddComponent<MinimapOverlay>();
         minimap.Target = bus;
