@@ -1,11 +1,10 @@
 using TownBus.Content.Levels;
 using TownBus.Engine.Core;
+using TownBus.Frontend;
 using TownBus.Scenes.Ads;
-using TownBus.Scenes.Boot;
 using TownBus.Scenes.Classic;
 using TownBus.Scenes.Demo;
 using TownBus.Scenes.GamePlay;
-using TownBus.Scenes.MainMenu;
 using TownBus.Scenes.Props;
 using TownBus.Scenes.Sandbox;
 
