@@ -60,6 +60,7 @@ public sealed class PanelAdLayoutTests
     private static HeadlessHost GameplayWithAds()
     {
         var host = new HeadlessHost(1f / 60f);
+        ClassWideState.Reset(host.Loop);
         DesktopServices.Register(host.Loop, AdsBed.FastSettings());
         GameScenes.Register(host.Loop, levels: new PlaceholderLevels());
         // The ads are left to the test: the game's own requests would bring full-screen ads up too.

@@ -1,7 +1,7 @@
 using TownBus.Content.Props;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
-using TownBus.Platform.Traffic;
+using TownBus.Packages.Traffic;
 using TownBus.State;
 
 namespace TownBus.Content.Levels;

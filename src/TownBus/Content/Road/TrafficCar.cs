@@ -2,7 +2,7 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
-using TownBus.Platform.Traffic;
+using TownBus.Packages.Traffic;
 using TownBus.State;
 
 namespace TownBus.Content.Road;

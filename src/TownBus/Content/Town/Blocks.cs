@@ -126,7 +126,7 @@ internal static class Blocks
         StreetFurniture.Tree(meshes, new Vector3(inner.X0 + 6, Top, inner.Z1 - 6), 6f, 0);
     }
 
-    private static Engine.Rendering.Material Facade(Random random) => TownPalette.Facades[random.Next(TownPalette.Facades.Length - 1)];
+    private static TownLook Facade(Random random) => TownPalette.Facades[random.Next(TownPalette.Facades.Length - 1)];
 
-    private static Engine.Rendering.Material Roof(Random random) => TownPalette.Roofs[random.Next(TownPalette.Roofs.Length)];
+    private static TownLook Roof(Random random) => TownPalette.Roofs[random.Next(TownPalette.Roofs.Length)];
 }

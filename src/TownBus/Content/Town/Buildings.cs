@@ -13,7 +13,7 @@ internal static class Buildings
     public const float TileHeight = 6.4f;
 
     /// <summary>A building on the footprint x0..x1, z0..z1, <paramref name="height"/> to the eaves.</summary>
-    public static void Build(TownMeshes meshes, TownSolids solids, Rect footprint, float height, Material facade, Material roof, bool gable)
+    public static void Build(TownMeshes meshes, TownSolids solids, Rect footprint, float height, TownLook facade, TownLook roof, bool gable)
     {
         var (x0, x1, z0, z1) = footprint;
         var center = new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2);

@@ -48,6 +48,6 @@ internal static class StreetFurniture
     }
 
     /// <summary>Lays <paramref name="material"/> as a flat patch on the block's top.</summary>
-    public static void Patch(TownMeshes meshes, Material material, float x0, float x1, float z0, float z1, float y) =>
+    public static void Patch(TownMeshes meshes, TownLook material, float x0, float x1, float z0, float z1, float y) =>
         meshes.Box(material, new Vector3((x0 + x1) / 2, y, (z0 + z1) / 2), new Vector3(x1 - x0, 0.02f, z1 - z0));
 }

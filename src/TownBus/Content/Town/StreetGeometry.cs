@@ -79,7 +79,7 @@ internal static class StreetGeometry
         StopLine(meshes, xLine, i, start + CrossingDepth + 0.6f, -up * parking, 0);
     }
 
-    private static void Line(TownMeshes meshes, bool xLine, int i, float offset, float from, float to, Engine.Rendering.Material paint, float width, float dash)
+    private static void Line(TownMeshes meshes, bool xLine, int i, float offset, float from, float to, TownLook paint, float width, float dash)
     {
         var step = dash > 0 ? dash * 3 : to - from;
         for (var a = from; a < to - 0.1f; a += step)
@@ -100,7 +100,7 @@ internal static class StreetGeometry
         Mark(meshes, xLine, i, (from + to) / 2, at, MathF.Abs(to - from), 0.4f, TownPalette.Paint);
 
     // A painted strip: offset across road i, centred at 'along', 'across' wide and 'length' long.
-    private static void Mark(TownMeshes meshes, bool xLine, int i, float offset, float along, float across, float length, Engine.Rendering.Material paint)
+    private static void Mark(TownMeshes meshes, bool xLine, int i, float offset, float along, float across, float length, TownLook paint)
     {
         var center = xLine ? new Vector3(LineAt(i) + offset, MarkHeight / 2, along) : new Vector3(along, MarkHeight / 2, LineAt(i) + offset);
         meshes.Box(paint, center, xLine ? new Vector3(across, MarkHeight, length) : new Vector3(length, MarkHeight, across));

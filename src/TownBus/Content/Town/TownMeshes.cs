@@ -12,13 +12,13 @@ internal sealed class TownMeshes
     /// <summary>Side of a cell in metres.</summary>
     public const float CellSize = 160f;
 
-    private readonly Dictionary<(Material, int, int), MeshBuilder> _builders = [];
+    private readonly Dictionary<(TownLook, int, int), MeshBuilder> _builders = [];
 
     /// <summary>Vertices collected so far.</summary>
     public int VertexCount => _builders.Values.Sum(b => b.VertexCount);
 
     /// <summary>The builder for geometry of <paramref name="material"/> around <paramref name="where"/>, placed by <paramref name="placement"/>.</summary>
-    public MeshBuilder At(Material material, Vector3 where, Matrix4x4 placement)
+    public MeshBuilder At(TownLook material, Vector3 where, Matrix4x4 placement)
     {
         var key = (material, (int)MathF.Floor(where.X / CellSize), (int)MathF.Floor(where.Z / CellSize));
         if (!_builders.TryGetValue(key, out var builder)) _builders[key] = builder = new MeshBuilder();
@@ -27,25 +27,25 @@ internal sealed class TownMeshes
     }
 
     /// <summary>The builder for world-space geometry of <paramref name="material"/> around <paramref name="where"/>.</summary>
-    public MeshBuilder At(Material material, Vector3 where) => At(material, where, Matrix4x4.Identity);
+    public MeshBuilder At(TownLook material, Vector3 where) => At(material, where, Matrix4x4.Identity);
 
     /// <summary>A box turned by <paramref name="yawDegrees"/> about its centre.</summary>
-    public void Box(Material material, Vector3 center, Vector3 size, float yawDegrees = 0f) =>
+    public void Box(TownLook material, Vector3 center, Vector3 size, float yawDegrees = 0f) =>
         At(material, center, Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(center))
             .AddBox(Vector3.Zero, size);
 
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
-    public void Cylinder(Material material, Vector3 foot, float radius, float height, int segments = 8) =>
+    public void Cylinder(TownLook material, Vector3 foot, float radius, float height, int segments = 8) =>
         At(material, foot).AddCylinder(foot, radius, height, segments);
 
     /// <summary>A ball.</summary>
-    public void Sphere(Material material, Vector3 center, float radius) =>
+    public void Sphere(TownLook material, Vector3 center, float radius) =>
         At(material, center).AddSphere(center, radius, 4, 7);
 
     /// <summary>The merged meshes, one per material and cell.</summary>
-    public List<(Material Material, Mesh Mesh)> Build()
+    public List<(TownLook Look, Mesh Mesh)> Build()
     {
-        var meshes = new List<(Material, Mesh)>(_builders.Count);
+        var meshes = new List<(TownLook, Mesh)>(_builders.Count);
         foreach (var ((material, x, z), builder) in _builders)
             meshes.Add((material, builder.Build($"town {material.Name} {x},{z}")));
         return meshes;

@@ -3,7 +3,7 @@ using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Content.Town;
@@ -15,7 +15,7 @@ namespace TownBus.Content.Town;
 /// </summary>
 public static class TownWorld
 {
-    private static readonly Lazy<(List<(Material Material, Mesh Mesh)> Meshes, TownSolids Solids, double Milliseconds)> Model = new(Generate);
+    private static readonly Lazy<(List<(TownLook Look, Mesh Mesh)> Meshes, TownSolids Solids, double Milliseconds)> Model = new(Generate);
 
     /// <summary>Milliseconds the one-off generation took.</summary>
     public static double GenerationMilliseconds => Model.Value.Milliseconds;
@@ -28,19 +28,19 @@ public static class TownWorld
     {
         var (meshes, solids, _) = Model.Value;
         var town = scene.CreateObject("Town");
-        foreach (var (material, mesh) in meshes)
+        foreach (var (look, mesh) in meshes)
         {
             var piece = town.CreateChild(mesh.Name);
             var renderer = piece.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
-            renderer.Material = material;
+            renderer.Material = look.MaterialIn(scene.Loop);
         }
         Colliders(town, "Kerbs", "Untagged", solids.Kerbs);
         Colliders(town, "Obstacles", Tags.EnvCollision, solids.Obstacles);
         Map(town);
     }
 
-    private static (List<(Material, Mesh)>, TownSolids, double) Generate()
+    private static (List<(TownLook, Mesh)>, TownSolids, double) Generate()
     {
         var clock = Stopwatch.StartNew();
         var meshes = new TownMeshes();
