@@ -97,6 +97,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         ui.Hud.Vehicle = vehicle;
         ui.Speed.Vehicle = vehicle;
         managerObject.AddComponent<BackAction>().Help = ui.Help;
+        managerObject.AddComponent<FocusPause>();
         var thump = bus.CreateChild("CrashThump").AddComponent<AudioSource>();
         thump.Clip = CrashFeedback.ThumpClip();
         var feedback = bus.AddComponent<CrashFeedback>();
