@@ -13,11 +13,12 @@ namespace TownBus;
 public static class GameSetup
 {
     /// <summary>
-    /// Registers the scenes and services and applies <c>--level</c>, <c>--bus</c> and <c>--push-message</c>.
+    /// Starts the class-wide state afresh, registers the scenes and services and applies <c>--level</c>, <c>--bus</c> and <c>--push-message</c>.
     /// <paramref name="clipboard"/> is the system's when a window is open; otherwise sharing keeps its own.
     /// </summary>
     public static void Apply(GameLoop loop, LaunchOptions options, IAnalyticsClient analytics, IClipboard? clipboard = null)
     {
+        ClassWideState.Reset(loop);
         GameScenes.Register(loop, options.Debug);
         loop.Services.Set(analytics);
         DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TownBus.Autopilot;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
@@ -35,7 +36,10 @@ public static class Program
         using var folderLock = DataFolderLock.Acquire(data.Path);
         if (folderLock.State == DataFolderLockState.InUse) return RefuseFolderInUse(data);
         using var log = new DebugLog();
-        log.OpenFile(data.LogFile);
+        log.OpenFile(data.LogFile, data.PreviousLogFile);
+        log.Info($"{GameVersion.Product} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier})");
+        using var crashes = new CrashReport(data.Path, GameVersion.Product, log);
+        crashes.Install();
         foreach (var warning in options.Warnings) log.Warning(warning);
         log.Info($"Data folder: {data.Path}");
         if (folderLock.State == DataFolderLockState.Unavailable) log.Warning($"Data folder '{data.Path}' could not be locked ({folderLock.Problem}).");

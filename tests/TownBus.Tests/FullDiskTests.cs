@@ -46,6 +46,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         var store = PreferenceStore.Open(data.PreferencesFile, log);
         store.SetInt(PrefKeys.UNLOCKLEVELS, 4);
         using var host = new HeadlessHost(prefs: store, log: log);
+        ClassWideState.Reset(host.Loop);
         GameScenes.Register(host.Loop);
         host.Start(MainMenuSceneBuilder.SceneName);
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.Scenes;
 using TownBus.Scenes.Sandbox;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Input;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Bench.Frames;
 

@@ -11,7 +11,6 @@ namespace TownBus.Bench.Frames;
 /// </summary>
 internal static class FrameTable
 {
-    private const int WarmupFrames = 30_000;
     private const int Reloads = 20;
     private static readonly int[] DefaultLevels = [0, 12, 24, 13];
 
@@ -19,11 +18,8 @@ internal static class FrameTable
     {
         var frames = Option(args, "--frames", 10_000);
         var levels = LevelsOption(args) ?? DefaultLevels;
-        // A first run that is thrown away, long enough for the tiered JIT to finish with the frame's
-        // code even on a busy machine: the figures below are of the code a long session runs.
-        HeadlessLevelRun.Measure(levels[0], WarmupFrames);
-        Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, bus driving (after a 600-frame warm-up)");
-        Console.WriteLine("level | objects | components | µs/frame mean | µs/frame median | × real time | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
+        Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, bus driving (after a warm-up until the frame cost settles)");
+        Console.WriteLine("level | objects | components | settled after | µs/frame mean | µs/frame median | × real time | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
         foreach (var level in levels) Row(HeadlessLevelRun.Measure(level, frames));
         var (median, max) = ReloadTiming.Measure(levels[0], Reloads);
         Console.WriteLine(Text($"headless Restart of level {levels[0]} (tear down and build the gameplay scene): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
@@ -41,7 +37,7 @@ internal static class FrameTable
     }
 
     private static void Row(HeadlessFigures f) =>
-        Console.WriteLine(Text($"{f.Level,5} | {f.Objects,7} | {f.Components,10} | {f.MeanMicros,13:F1} | {f.MedianMicros,15:F1} | {f.RealTimeFactor,11:F0} | {f.MaxAllocated,17:N0} | {f.MeanAllocated,18:F1} | {f.Collections.Gen0}/{f.Collections.Gen1}/{f.Collections.Gen2}"));
+        Console.WriteLine(Text($"{f.Level,5} | {f.Objects,7} | {f.Components,10} | {f.SettleFrames,13:N0} | {f.MeanMicros,13:F1} | {f.MedianMicros,15:F1} | {f.RealTimeFactor,11:F0} | {f.MaxAllocated,17:N0} | {f.MeanAllocated,18:F1} | {f.Collections.Gen0}/{f.Collections.Gen1}/{f.Collections.Gen2}"));
 
     private static string Text(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 

@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Opens the default device.</summary>
     public RaylibAudio(DebugLog log)
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) log.Warning("No audio device could be opened; the game runs silent.");

@@ -22,7 +22,7 @@ public sealed class Camera : Component
     /// <summary>Farthest distance drawn.</summary>
     public float FarClip { get; set; } = 1000f;
 
-    /// <summary>Background colour.</summary>
+    /// <summary>Background colour, where no sky is drawn.</summary>
     public Color ClearColor { get; set; } = Color.FromHex(0x9CC8EE);
 
     /// <summary>Parallel projection (for a top-down map) instead of perspective.</summary>
@@ -36,6 +36,9 @@ public sealed class Camera : Component
 
     /// <summary>Whether this camera's picture gets the scene's fog.</summary>
     public bool Fog { get; set; } = true;
+
+    /// <summary>Whether a perspective camera's background is the scene light's sky (horizon to zenith) rather than <see cref="ClearColor"/>.</summary>
+    public bool Sky { get; set; } = true;
 
     /// <summary>The main camera of a loop, or null.</summary>
     public static Camera? Main(GameLoop loop) => RenderWorld.Of(loop).MainCamera;

@@ -36,6 +36,9 @@ public sealed class RenderWorld
     /// <summary>Enabled blob shadows.</summary>
     public IReadOnlyList<BlobShadow> Shadows => _shadows;
 
+    /// <summary>The renderer's tunables (shadows, anti-aliasing); changes show in the next frame.</summary>
+    public RenderSettings Settings { get; } = new();
+
     /// <summary>Current static batches.</summary>
     public IReadOnlyList<StaticBatch> Batches => _batches;
 

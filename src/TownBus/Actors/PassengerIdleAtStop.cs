@@ -1,7 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Level;
-using TownBus.Platform.Animation;
+using TownBus.Packages.Animation;
 using TownBus.State;
 
 namespace TownBus.Actors;

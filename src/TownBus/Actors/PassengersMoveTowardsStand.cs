@@ -1,6 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Level;
-using TownBus.Platform.Animation;
+using TownBus.Packages.Animation;
 using TownBus.State;
 
 namespace TownBus.Actors;

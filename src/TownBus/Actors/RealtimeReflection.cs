@@ -1,7 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Rendering;
+using TownBus.Packages.Rendering;
 
 namespace TownBus.Actors;
 

@@ -119,7 +119,7 @@ public sealed class AutopilotInput(IInput devices) : IInput
     {
         steer = Math.Clamp(float.IsFinite(steer) ? steer : 0f, -1f, 1f);
         if (MathF.Abs(steer) < 1e-3f) return 0f;
-        var dead = TownBus.Platform.Vehicles.VehicleInput.DeadZone;
+        var dead = TownBus.Packages.Vehicles.VehicleInput.DeadZone;
         return MathF.Sign(steer) * (dead + MathF.Abs(steer) * (1f - dead));
     }
 }

@@ -3,7 +3,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Gameplay;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Autopilot;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Autopilot;
 

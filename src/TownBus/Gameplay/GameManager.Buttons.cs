@@ -1,6 +1,7 @@
 using TownBus.Actors;
 using TownBus.Level;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
+using TownBus.Services;
 using TownBus.State;
 
 namespace TownBus.Gameplay;
@@ -29,7 +30,7 @@ public sealed partial class GameManager
         }
     }
 
-    private bool AdsOn => Loop.Prefs.GetInt(PrefKeys.Removeads) == PrefKeys.AdsOn;
+    private bool AdsOn => AdCalls.AdsOn(Loop.Prefs);
 
     private void StartOrSkip()
     {
@@ -38,7 +39,7 @@ public sealed partial class GameManager
         LevelChild(AllLevels, nameof(AllLevels))?.SetActive(true);
         SetMinimap(true);
         DestinationAim.AimAtCurrent(this, _missing);
-        if (AdsOn) HideBannerAndRectangle();
+        if (AdsOn) AdCalls.HideBannerAndRectangle();
     }
 
     private void Restart()
@@ -50,7 +51,7 @@ public sealed partial class GameManager
 
     private void Pause()
     {
-        if (AdsOn) AllPanelsAdd();
+        if (AdsOn) AdCalls.BetweenPanels();
         Time.TimeScale = PausedTimeScale;
         SetMinimap(false);
         ShowPanel(PausePanel);
@@ -59,7 +60,7 @@ public sealed partial class GameManager
 
     private void Resume()
     {
-        if (AdsOn) HideBannerAndRectangle();
+        if (AdsOn) AdCalls.HideBannerAndRectangle();
         Time.TimeScale = 1f;
         SetMinimap(true);
         ShowPanel(ControlsPanel);

@@ -1,9 +1,11 @@
 using TownBus.Level;
+using TownBus.Platform.Ads;
+using TownBus.Services;
 using TownBus.State;
 
 namespace TownBus.Gameplay;
 
-/// <summary>The per-frame watch on the level's outcome flags and the sequences that follow.</summary>
+/// <summary>The per-frame watch on the level's outcome flags, the sequences that follow and the fuel-out offer of a video.</summary>
 public sealed partial class GameManager
 {
     /// <summary>Cash paid for a completed level.</summary>
@@ -14,6 +16,9 @@ public sealed partial class GameManager
 
     /// <summary>Fuel a finished skip video puts in the tank.</summary>
     public const float SkipVideoFuel = 100f;
+
+    /// <summary>Seconds the "no video" message stays up.</summary>
+    public const float NoVideoMessageTime = 2f;
 
     /// <summary>Seconds of game time between an outcome panel and its ads: about a real second while paused.</summary>
     public const float AdsDelay = 0.001f;
@@ -59,7 +64,7 @@ public sealed partial class GameManager
     /// <summary>The ads behind an outcome screen, unless the player removed ads.</summary>
     public void callFunction()
     {
-        if (AdsOn) AllPanelsAdd();
+        if (AdsOn) AdCalls.BetweenPanels();
     }
 
     /// <summary>The level failed sequence: failed panel, ads, analytics.</summary>
@@ -78,13 +83,39 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
         SetPanelActive(ControlsPanel, true);
         if (_missing.Check(this, WarningPanel, nameof(WarningPanel))) WarningPanel!.SetActive(false);
-        HideBannerAndRectangle();
+        AdCalls.HideBannerAndRectangle();
     }
 
     /// <summary>Hides the "no video" message.</summary>
     public void hidetext()
     {
         if (_missing.Check(this, textShowNotVideo, nameof(textShowNotVideo))) textShowNotVideo!.SetActive(false);
+    }
+
+    private void SkipLevel()
+    {
+        var video = Loop.Services.Get<IVideoAdService>();
+        if (video is not null && video.IsReady(VideoPlacements.RewardedVideo))
+        {
+            video.Show(VideoPlacements.RewardedVideo, OnSkipVideoResult);
+            return;
+        }
+        if (_missing.Check(this, textShowNotVideo, nameof(textShowNotVideo))) textShowNotVideo!.SetActive(true);
+        Invoke(nameof(hidetext), NoVideoMessageTime);
+    }
+
+    /// <summary>A watched skip video puts 100 units in the tank and the player back on the road.</summary>
+    private void OnSkipVideoResult(ShowResult result)
+    {
+        if (result != ShowResult.Finished || IsDestroyed) return;
+        Time.TimeScale = 1f;
+        instrucitonsPanelStartBool = true;
+        var gauge = NewLevelDesignG.instance?.fuelShow;
+        if (_missing.Check(this, gauge, "fuel gauge")) gauge!.Value = SkipVideoFuel;
+        SetMinimap(true);
+        ShowPanel(ControlsPanel);
+        // The fuel-out panel muted the game; driving on after the video brings the sound back as "Resume" does.
+        RestoreSound();
     }
 
     private void UnlockNextLevel()

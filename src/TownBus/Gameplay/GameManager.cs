@@ -1,5 +1,8 @@
+using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Packages.Vehicles;
+using TownBus.Services;
 using TownBus.State;
 
 namespace TownBus.Gameplay;
@@ -30,6 +33,15 @@ public sealed partial class GameManager : Component
 
     /// <summary>Time scale while a pause, complete or fuel-out panel is up.</summary>
     public const float PausedTimeScale = 0.001f;
+
+    /// <summary>Top speed every bus drives with in a level.</summary>
+    public const float TopSpeed = 100f;
+
+    /// <summary>Material of the bus body that takes the skin: the lower paint.</summary>
+    public const int PaintedLower = 1;
+
+    /// <summary>Material of the bus body that takes the skin: the upper paint.</summary>
+    public const int PaintedUpper = 4;
 
     private readonly MissingObjectLog _missing = new();
 
@@ -74,7 +86,7 @@ public sealed partial class GameManager : Component
     {
         instance = this;
         Time.TimeScale = 1f;
-        HideBannerAndRectangle();
+        AdCalls.HideBannerAndRectangle();
         DressBus(MainMenuScript.counterCars);
         analyticsBusSelectedEvents();
         analyticsLevelsEvents();
@@ -136,4 +148,25 @@ public sealed partial class GameManager : Component
     {
         if (PrefKeys.MasterVolumeFor(Loop.Prefs.GetInt(PrefKeys.SoundValue)) is float volume) SetMasterVolume(volume);
     }
+
+    private void DressBus(int busIndex)
+    {
+        if (!GameLimits.IsBus(busIndex)) return;
+        PaintBus(busIndex);
+        var vehicle = busesAll?.GetComponent<VehicleController>();
+        if (_missing.Check(this, vehicle, "vehicle controller on busesAll")) vehicle!.MaxSpeedKmh = TopSpeed;
+    }
+
+    private void PaintBus(int busIndex)
+    {
+        if (busIndex >= busesMat.Count) _missing.Report(this, $"skin {busIndex} in busesMat");
+        else if (BusMat is null || BusMat.Materials.Count <= PaintedUpper) _missing.Report(this, "bus body materials (BusMat)");
+        else
+        {
+            BusMat.Materials[PaintedLower].MainTexture = busesMat[busIndex];
+            BusMat.Materials[PaintedUpper].MainTexture = busesMat[busIndex];
+        }
+    }
+
+    private void SetMasterVolume(float volume) => AudioOutput.Of(Loop).MasterVolume = volume;
 }

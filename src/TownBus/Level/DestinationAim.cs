@@ -1,6 +1,6 @@
 using TownBus.Actors;
 using TownBus.Engine.Core;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Level;

@@ -3,9 +3,9 @@ using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Gameplay;
-using TownBus.Platform.Animation;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Animation;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Level;

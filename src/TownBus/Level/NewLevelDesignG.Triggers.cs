@@ -2,7 +2,7 @@ using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Gameplay;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Level;

@@ -3,8 +3,8 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Vehicles;
 using TownBus.Services;
 using TownBus.State;
 
@@ -254,7 +254,7 @@ public sealed partial class NewLevelDesignG : Component
         var warning = GameManager.instance?.WarningPanel;
         if (_missing.Check(this, warning, "low-fuel warning (WarningPanel)")) warning!.SetActive(true);
         Time.TimeScale = WarningTimeScale;
-        OnFuelWarningAds();
+        AdCalls.ShowBannerAndRectangle();
     }
 
     private void ShowFuelLevel(float fuel)
@@ -314,12 +314,5 @@ public sealed partial class NewLevelDesignG : Component
     private void StopAlarm()
     {
         if (_missing.Check(this, fuelAlert, "fuel alarm (fuelAlert)") && fuelAlert!.IsPlaying) fuelAlert.Stop();
-    }
-
-    private static void OnFuelWarningAds()
-    {
-        var ads = AllAdsFunctions.Instance;
-        ads?.showBanner();
-        ads?.showRectangle();
     }
 }

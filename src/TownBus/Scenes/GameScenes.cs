@@ -2,9 +2,11 @@ using TownBus.Content.Levels;
 using TownBus.Engine.Core;
 using TownBus.Scenes.Ads;
 using TownBus.Scenes.Boot;
+using TownBus.Scenes.Classic;
 using TownBus.Scenes.Demo;
 using TownBus.Scenes.GamePlay;
 using TownBus.Scenes.MainMenu;
+using TownBus.Scenes.Props;
 using TownBus.Scenes.Sandbox;
 
 namespace TownBus.Scenes;
@@ -29,7 +31,9 @@ public static class GameScenes
         loop.Scenes.Add(SandboxScene.Name, SandboxScene.Build);
         loop.Scenes.Add(AdsBenchSceneBuilder.SceneName, AdsBenchSceneBuilder.Build);
         loop.Scenes.Add(DemoScene.Name, DemoScene.Build);
+        loop.Scenes.Add(PropsScene.Name, PropsScene.Build);
         // The gameplay scene on the road yard: every level's road laid out as bays, for trying the rules.
         loop.Scenes.Add(RoadYardSceneName, new GamePlaySceneBuilder(new RoadYardLevels(), debugKeys).Build);
+        loop.Scenes.Add(ClassicSceneBuilder.SceneName, ClassicSceneBuilder.Build);
     }
 }

@@ -15,6 +15,9 @@ public sealed class MeshBuilderTests
         { "extrusion", new Vector3(4, 2, 4) },
         { "extrusion reversed", new Vector3(4, 2, 4) },
         { "box placed", new Vector3(3, 2, 4) },
+        { "cone", new Vector3(2, 3, 2) },
+        { "ball", new Vector3(2, 2, 2) },
+        { "chamfered box", new Vector3(2, 3, 4) },
     };
 
     [Theory]
@@ -39,6 +42,42 @@ public sealed class MeshBuilderTests
             for (var k = 0; k < 3; k++)
                 Assert.True(Vector3.Dot(face, mesh.Normals[indices[i + k]]) > 0, $"{shape}: triangle {i / 3} disagrees with its normal");
         }
+    }
+
+    [Theory]
+    [InlineData("cone")]
+    [InlineData("ball")]
+    [InlineData("chamfered box")]
+    public void Faceted_shapes_light_each_face_flat(string shape)
+    {
+        var mesh = Build(shape);
+
+        var indices = mesh.GetIndices(0);
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Positions[indices[i]], mesh.Positions[indices[i + 1]], mesh.Positions[indices[i + 2]]);
+            var face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            for (var k = 0; k < 3; k++)
+                Assert.True(Vector3.Dot(face, mesh.Normals[indices[i + k]]) > 0.9999f, $"{shape}: triangle {i / 3} is shaded as a curve");
+        }
+    }
+
+    [Fact]
+    public void A_chamfered_box_is_closed_with_its_bevels_at_45_degrees()
+    {
+        var mesh = new MeshBuilder().AddChamferedBox(Vector3.Zero, new Vector3(2, 2, 2), 0.2f).Build("c");
+
+        // 6 faces, 12 bevels (2 triangles each) and 8 corners.
+        Assert.Equal(6 * 2 + 12 * 2 + 8, mesh.TriangleCount);
+        var diagonal = Vector3.Normalize(new Vector3(1, 1, 0));
+        Assert.Contains(mesh.Normals, n => Vector3.Dot(n, diagonal) > 0.9999f);
+        // Area of the whole surface: faces 6 × 1.6², bevels 12 × 1.6 × 0.2√2, corners 8 × (√3/4)(0.2√2)².
+        var area = 0f;
+        var indices = mesh.GetIndices(0);
+        for (var i = 0; i < indices.Length; i += 3)
+            area += Vector3.Cross(mesh.Positions[indices[i + 1]] - mesh.Positions[indices[i]], mesh.Positions[indices[i + 2]] - mesh.Positions[indices[i]]).Length() / 2;
+        var expected = 6 * 1.6f * 1.6f + 12 * 1.6f * 0.2f * MathF.Sqrt(2) + 8 * MathF.Sqrt(3) / 4 * 0.08f;
+        Assert.Equal(expected, area, 3);
     }
 
     [Theory]
@@ -88,6 +127,9 @@ public sealed class MeshBuilderTests
             case "capsule": builder.AddCapsule(Vector3.Zero, 0.5f, 3); break;
             case "extrusion": builder.AddExtrusion(square, 1, 2, bottomCap: true); break;
             case "extrusion reversed": builder.AddExtrusion([.. square.Reverse()], 1, 2, bottomCap: true); break;
+            case "cone": builder.AddCone(Vector3.Zero, 1, 3); break;
+            case "ball": builder.AddBall(Vector3.Zero, 1); break;
+            case "chamfered box": builder.AddChamferedBox(new Vector3(1, 2, 3), new Vector3(2, 3, 4), 0.15f); break;
             case "box placed":
                 builder.Placement = Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 5, 0);
                 builder.AddBox(Vector3.Zero, new Vector3(4, 2, 3));

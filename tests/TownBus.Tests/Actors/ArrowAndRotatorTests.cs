@@ -3,7 +3,7 @@ using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Rendering;
+using TownBus.Packages.Rendering;
 using TownBus.State;
 using TownBus.Tests.Support;
 

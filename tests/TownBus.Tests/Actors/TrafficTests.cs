@@ -3,7 +3,7 @@ using TownBus.Actors;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
-using TownBus.Platform.Traffic;
+using TownBus.Packages.Traffic;
 using TownBus.State;
 using TownBus.Tests.Level.Support;
 

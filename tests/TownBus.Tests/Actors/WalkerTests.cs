@@ -3,7 +3,7 @@ using TownBus.Actors;
 using TownBus.Content.Passengers;
 using TownBus.Engine.Core;
 using TownBus.Level;
-using TownBus.Platform.Animation;
+using TownBus.Packages.Animation;
 using TownBus.State;
 using TownBus.Tests.Level.Support;
 

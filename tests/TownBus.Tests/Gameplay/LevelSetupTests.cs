@@ -2,7 +2,7 @@ using System.Numerics;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Rendering;
 using TownBus.Gameplay;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 using TownBus.Tests.Support;
 

@@ -2,8 +2,8 @@ using TownBus.Actors;
 using TownBus.Engine.Audio;
 using TownBus.Gameplay;
 using TownBus.Level;
+using TownBus.Packages.Minimap;
 using TownBus.Platform.Ads;
-using TownBus.Platform.Minimap;
 using TownBus.State;
 using TownBus.Tests.Support;
 

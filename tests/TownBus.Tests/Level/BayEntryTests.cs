@@ -62,8 +62,8 @@ public sealed class BayEntryTests
         Assert.Equal(0, NewLevelDesignG.newPassengersCounter);
         Assert.False(TownBus.Gameplay.GameManager.instrucitonsPanelStartBool);
         Assert.True(game.Body.IsKinematic);
-        Assert.False(game.Level.mainCamera!.GetComponent<TownBus.Platform.Vehicles.ChaseCamera>()!.Enabled);
-        Assert.False(game.Level.minimap_obj!.GetComponent<TownBus.Platform.Minimap.MinimapOverlay>()!.Enabled);
+        Assert.False(game.Level.mainCamera!.GetComponent<TownBus.Packages.Vehicles.ChaseCamera>()!.Enabled);
+        Assert.False(game.Level.minimap_obj!.GetComponent<TownBus.Packages.Minimap.MinimapOverlay>()!.Enabled);
         Assert.False(ParkingPointCheckDir.checkFrontCollider);
     }
 

@@ -19,7 +19,7 @@ public sealed class CameraGlideTests
         using var game = RoadGame.Start(4, (_, _) => { });
         var camera = game.Level.mainCamera!;
         var glide = camera.GetComponent<CameraLerp>()!;
-        camera.GetComponent<TownBus.Platform.Vehicles.ChaseCamera>()!.Enabled = false;
+        camera.GetComponent<TownBus.Packages.Vehicles.ChaseCamera>()!.Enabled = false;
         glide.cam_position_speed = rate;
         var pose = game.Level.camLerpAfterFlash!.Transform;
         NewLevelDesignG.camlerpBoolafterflash = true;
@@ -39,7 +39,7 @@ public sealed class CameraGlideTests
     {
         using var game = RoadGame.Start(4, (_, _) => { });
         var camera = game.Level.mainCamera!;
-        camera.GetComponent<TownBus.Platform.Vehicles.ChaseCamera>()!.Enabled = false;
+        camera.GetComponent<TownBus.Packages.Vehicles.ChaseCamera>()!.Enabled = false;
         camera.GetComponent<CameraLerp>()!.cam_position_speed = 1000f;
         camera.GetComponent<CameraLerp>()!.cam_rotation_speed = 1000f;
         var start = camera.Transform.Position;

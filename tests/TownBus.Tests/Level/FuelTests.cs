@@ -3,7 +3,7 @@ using TownBus.Engine.Input;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Level;

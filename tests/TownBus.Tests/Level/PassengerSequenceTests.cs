@@ -2,7 +2,7 @@ using System.Numerics;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Level;
-using TownBus.Platform.Animation;
+using TownBus.Packages.Animation;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
 using TownBus.Tests.Level.Support;

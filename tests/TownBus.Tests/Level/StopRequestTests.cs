@@ -2,8 +2,8 @@ using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Gameplay;
 using TownBus.Level;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 using TownBus.Tests.Level.Support;
 

@@ -72,7 +72,7 @@ public sealed class StopRuleTests
         Assert.Equal(Tags.Dummy, passenger.Tag);
         Assert.Equal(1, TownBus.Actors.PassengerIdleAtStop.passengerIdleCounter);
         Assert.False(passenger.GetComponent<TownBus.Actors.PassengersMoveTowardsTP>()!.Enabled);
-        Assert.Equal(1, passenger.GetComponent<TownBus.Platform.Animation.Animator>()!.GetInteger("idleint"));
+        Assert.Equal(1, passenger.GetComponent<TownBus.Packages.Animation.Animator>()!.GetInteger("idleint"));
         Assert.Equal(0, bench.Game.Cash);
         Assert.Equal(0, NewLevelDesignG.checkPoints);
         Assert.False(NewLevelDesignG.camlerpBoolafterflash);

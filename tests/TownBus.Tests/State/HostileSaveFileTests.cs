@@ -139,6 +139,7 @@ public sealed class HostileSaveFileTests(ITestOutputHelper output)
         using var log = new DebugLog { ToConsole = false };
         var store = PreferenceStore.Open(folder.Prefs, log, folder.OpenRead);
         using var host = new HeadlessHost(prefs: store, log: log);
+        ClassWideState.Reset(host.Loop);
         GameScenes.Register(host.Loop);
         host.Start(MainMenuSceneBuilder.SceneName);
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using TownBus.Content.Levels;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Tests.Support;

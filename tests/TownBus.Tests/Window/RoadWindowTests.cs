@@ -5,7 +5,7 @@ using TownBus.Engine.Input;
 using TownBus.Engine.Physics;
 using TownBus.Gameplay;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.Scenes;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
@@ -122,7 +122,7 @@ public sealed class RoadWindowTests : IDisposable
                     break;
                 case 4 when waited > 0.2:
                     Shoot("11-traffic-waits");
-                    Assert.True(car!.GetComponent<TownBus.Platform.Traffic.PathMover>()!.IsPaused, "the traffic car should wait");
+                    Assert.True(car!.GetComponent<TownBus.Packages.Traffic.PathMover>()!.IsPaused, "the traffic car should wait");
                     Next();
                     break;
                 case 5 when waited > 0.2:

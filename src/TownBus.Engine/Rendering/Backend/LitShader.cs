@@ -6,11 +6,16 @@ using Color = TownBus.Engine.Core.Color;
 namespace TownBus.Engine.Rendering.Backend;
 
 /// <summary>
-/// One short GLSL 330 program for every lit surface: texture × colour × (ambient + sun · N·L), faded
-/// into distance fog. An "unlit" switch skips light and fog.
+/// One short GLSL 330 program for every lit surface: texture × colour × (sky-and-ground ambient + sun · N·L ·
+/// sunlit share), faded into distance fog. The sunlit share comes from the shadow map, filtered over 3×3
+/// texels (edges two texels soft); the receiving point is pushed along its normal first and its
+/// depth biased by its slope to the light, so that a surface does not shadow itself. An "unlit" switch skips light, shadow and fog.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    /// <summary>Material map slot the shadow map is bound to (raylib binds slot 1 to <c>texture1</c>).</summary>
+    public const int ShadowMapSlot = 1;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,14 +24,22 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
+        uniform vec3 lightDir;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragShadow;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Grazing surfaces need the largest push; surfaces facing the sun almost none.
+            float facing = clamp(dot(fragNormal, -lightDir), 0.0, 1.0);
+            vec3 offset = fragNormal * shadowNormalOffset * (1.0 - facing * 0.8);
+            fragShadow = (lightViewProjection * vec4(fragPosition + offset, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -36,27 +49,61 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragShadow;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
-        uniform vec3 ambient;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform vec4 shadowParams;
+        uniform vec2 shadowFade;
+        uniform float shadowSlopeBias;
         uniform float unlit;
         out vec4 finalColor;
+        float lit(vec2 uv, float depth) { return step(depth, texture(texture1, uv).r); }
+        float sunlit(float dist, float facing)
+        {
+            if (shadowParams.z <= 0.0 || dist >= shadowFade.y || any(greaterThan(abs(fragShadow - 0.5), vec3(0.5)))) return 1.0;
+            // A box two texels wide around the point covers parts of 3×3 texels; weighting each by its share
+            // gives an edge that ramps smoothly over two texels.
+            float texel = shadowParams.x;
+            vec2 u = fragShadow.xy / texel;
+            vec2 f = fract(u);
+            vec2 c = (floor(u) - 0.5) * texel;
+            vec3 wx = vec3(1.0 - f.x, 1.0, f.x) * 0.5;
+            vec3 wy = vec3(1.0 - f.y, 1.0, f.y) * 0.5;
+            // The filter reaches 1.5 texels away, where a tilted surface lies deeper by the slope times that.
+            float slope = min(sqrt(1.0 - facing * facing) / max(facing, 1e-3), 4.0);
+            float d = fragShadow.z - shadowParams.y - shadowSlopeBias * slope;
+            float sum = 0.0;
+            for (int j = 0; j < 3; j++)
+                for (int i = 0; i < 3; i++)
+                    sum += wx[i] * wy[j] * lit(c + vec2(i, j) * texel, d);
+            float fade = clamp((dist - shadowFade.x) / (shadowFade.y - shadowFade.x), 0.0, 1.0);
+            return 1.0 - shadowParams.z * (1.0 - sum) * (1.0 - fade);
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
+            if (unlit > 0.5) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            float dist = distance(viewPos, fragPosition);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            if (diffuse > 0.0) diffuse *= sunlit(dist, diffuse);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 lit = base.rgb * (ambient + lightColor * diffuse);
-            float fog = clamp((distance(viewPos, fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(mix(lit, fogColor, fog), base.rgb, unlit), base.a);
+            float fog = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogRange, _unlit;
+    private readonly int _lightDir, _lightColor, _sky, _ground, _viewPos, _fogColor, _fogRange, _unlit;
+    private readonly int _lightViewProjection, _normalOffset, _shadowParams, _shadowFade, _slopeBias;
     private bool _isUnlit;
 
     public LitShader()
@@ -64,35 +111,61 @@ internal sealed class LitShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _sky = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        _ground = Raylib.GetShaderLocation(Shader, "groundAmbient");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        _normalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
+        _shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        _shadowFade = Raylib.GetShaderLocation(Shader, "shadowFade");
+        _slopeBias = Raylib.GetShaderLocation(Shader, "shadowSlopeBias");
         SetUnlit(false, force: true);
+        SetShadow(null, null);
     }
 
     public Shader Shader { get; }
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
+    /// <summary>The direction the sunlight travels in, for a scene's light or for none.</summary>
+    public static Vector3 LightDirection(DirectionalLight? light) =>
+        light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)) : Vector3.Normalize(light.Transform.Forward);
+
     /// <summary>Sets the light and fog for one camera's picture.</summary>
     public void SetScene(DirectionalLight? light, Vector3 viewPosition, bool fog)
     {
-        var dir = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)) : light.Transform.Forward;
-        var color = light?.Color ?? new Color(1, 0.96f, 0.88f);
-        var intensity = light?.Intensity ?? 0.85f;
-        var ambient = light?.AmbientColor ?? new Color(0.42f, 0.45f, 0.52f);
-        var fogColor = light?.FogColor ?? Color.White;
-        var range = fog && light is not null
-            ? new Vector2(light.FogStart, MathF.Max(light.FogStart + 0.01f, light.FogEnd))
-            : new Vector2(1e6f, 2e6f);
-        Raylib.SetShaderValue(Shader, _lightDir, Vector3.Normalize(dir), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, new Vector3(color.R, color.G, color.B) * intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        var l = light is null ? SceneLight.Default : SceneLight.Of(light);
+        var range = fog && light is not null ? new Vector2(l.FogStart, MathF.Max(l.FogStart + 0.01f, l.FogEnd)) : new Vector2(1e6f, 2e6f);
+        Raylib.SetShaderValue(Shader, _lightDir, LightDirection(light), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, Rgb(l.Sun) * l.Intensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sky, Rgb(l.SkyAmbient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ground, Rgb(l.GroundAmbient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, new Vector3(fogColor.R, fogColor.G, fogColor.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, Rgb(l.Horizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, range, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Turns shadow-map lookups on with a fitted view, or off (null).</summary>
+    public void SetShadow(ShadowView? view, RenderSettings? settings)
+    {
+        if (view is not { } v || settings is null)
+        {
+            Raylib.SetShaderValue(Shader, _shadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+            return;
+        }
+        var fadeStart = settings.ShadowDistance * (1 - Math.Clamp(settings.ShadowFade, 0.01f, 1f));
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(v.ViewProjection));
+        Raylib.SetShaderValue(Shader, _normalOffset, settings.ShadowNormalOffset * v.TexelSize, ShaderUniformDataType.Float);
+        // Depth bias in map depth units: the map's depth range is the view's length along the light.
+        var depthBias = settings.ShadowDepthBias / v.DepthRange;
+        var parameters = new Vector4(1f / Math.Max(1, settings.ShadowMapSize), depthBias, Math.Clamp(settings.ShadowStrength, 0f, 1f), 0f);
+        Raylib.SetShaderValue(Shader, _shadowParams, parameters, ShaderUniformDataType.Vec4);
+        var fade = new Vector2(fadeStart, MathF.Max(fadeStart + 0.01f, settings.ShadowDistance));
+        Raylib.SetShaderValue(Shader, _shadowFade, fade, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _slopeBias, 1.5f * v.TexelSize / v.DepthRange, ShaderUniformDataType.Float);
     }
 
     /// <summary>Switches light and fog off or on for the draws that follow.</summary>
@@ -104,4 +177,6 @@ internal sealed class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }

@@ -6,8 +6,9 @@ using Color = TownBus.Engine.Core.Color;
 namespace TownBus.Engine.Rendering.Backend;
 
 /// <summary>
-/// Draws a loop's frame with raylib: first every camera that has a target texture, then the main
-/// camera to the window, then the UI on top. Needs an open window; the window host creates it.
+/// Draws a loop's frame with raylib: the sun's shadow map for the main camera's view, then every camera
+/// that has a target texture, then the main camera to the window, then the UI on top.
+/// Needs an open window; the window host creates it.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -16,6 +17,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GpuResources _gpu;
     private readonly LitShader _shader;
     private readonly ScenePainter _scene;
+    private readonly SkyPainter _sky;
+    private readonly FxaaPass _fxaa;
+    private ShadowMap? _shadowMap;
+    private bool? _multisampled;
     private readonly UiPainter _ui;
     private readonly HashSet<string> _reported = [];
     private string? _capturePath;
@@ -28,15 +33,25 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _gpu = new GpuResources(_fonts);
         _shader = new LitShader();
         if (!_shader.IsValid) log.Error("The lit shader did not compile; surfaces are drawn unlit.");
-        _scene = new ScenePainter(_gpu, _shader);
+        _sky = new SkyPainter();
+        if (!_sky.IsValid) log.Error("The sky shader did not compile; the background is the camera's clear colour.");
+        _scene = new ScenePainter(_gpu, _shader, _sky);
+        _fxaa = new FxaaPass();
+        if (!_fxaa.IsValid) log.Error("The FXAA shader did not compile; edges are not smoothed without multisampling.");
         _ui = new UiPainter(_gpu, _fonts);
     }
 
     /// <summary>Draw calls of the main camera's picture in the latest frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>Draw calls of the shadow map in the latest frame (0 without one).</summary>
+    public int ShadowDrawCalls { get; private set; }
+
     /// <summary>Renderers and batches the main camera skipped in the latest frame.</summary>
     public int Culled => _scene.Culled;
+
+    /// <summary>Whether the window's picture is multisampled (null until the first frame has told).</summary>
+    public bool? Multisampled => _multisampled;
 
     /// <summary>Meshes, textures and render targets held on the GPU now.</summary>
     public (int Meshes, int Textures, int Targets) GpuCounts => _gpu.Counts;
@@ -53,13 +68,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var world = RenderWorld.Of(loop);
         world.RefreshStaticBatches();
         _gpu.BeginFrame(loop.Time.FrameCount, world.SceneVersion);
-        DrawTargetCameras(world);
-        Raylib.BeginDrawing();
         var main = world.MainCamera;
-        Raylib.ClearBackground(RaylibColor.From(main?.ClearColor ?? new Color(0.05f, 0.06f, 0.08f)));
+        var (width, height) = (loop.Screen.Width, loop.Screen.Height);
         // A fault in one part costs that part of this frame, not the frame.
-        try { if (main is not null) _scene.Draw(world, main, loop.Screen.Width, loop.Screen.Height); }
-        catch (Exception e) { Report("the scene", e); }
+        try { DrawShadowMap(world, main, width, height); }
+        catch (Exception e) { Report("the shadow map", e); }
+        DrawTargetCameras(world);
+        var smoothing = UsesFxaa(world.Settings.Antialiasing) ? _fxaa : null;
+        if (smoothing is not null)
+        {
+            Raylib.BeginTextureMode(smoothing.Target(width, height));
+            DrawMainPicture(world, main, width, height);
+            Raylib.EndTextureMode();
+        }
+        Raylib.BeginDrawing();
+        if (_multisampled is null) ProbeMultisampling(width, height);
+        if (smoothing is not null) smoothing.Present();
+        else DrawMainPicture(world, main, width, height);
         if (loop.GetSystem<UiSystem>() is { } ui)
         {
             try
@@ -83,6 +108,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _shadowMap?.Dispose();
+        _sky.Dispose();
+        _fxaa.Dispose();
         _shader.Dispose();
         _gpu.Dispose();
         _fonts.Dispose();
@@ -93,6 +121,59 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         if (_reported.Add(part + e.Message)) _log.Error($"Drawing {part} failed: {e}");
+    }
+
+    private void DrawMainPicture(RenderWorld world, Camera? main, int width, int height)
+    {
+        Raylib.ClearBackground(RaylibColor.From(main?.ClearColor ?? new Color(0.05f, 0.06f, 0.08f)));
+        // A fault in one part costs that part of this frame, not the frame.
+        try
+        {
+            if (main is null) return;
+            _scene.Draw(world, main, width, height);
+        }
+        catch (Exception e) { Report("the scene", e); }
+    }
+
+    private void ProbeMultisampling(int width, int height)
+    {
+        _multisampled = MultisampleProbe.Run(width, height);
+        if (_multisampled is { } on)
+            _log.Info(on ? "The window is multisampled: edges are smoothed by the driver." : "The window is not multisampled: edges are smoothed by an FXAA pass.");
+    }
+
+    // Until the probe has run (the first frame) the picture is drawn straight to the window.
+    private bool UsesFxaa(Antialiasing mode) => _fxaa.IsValid && mode switch
+    {
+        Antialiasing.Fxaa => true,
+        Antialiasing.Auto => _multisampled == false,
+        _ => false,
+    };
+
+    private void DrawShadowMap(RenderWorld world, Camera? main, int width, int height)
+    {
+        ShadowDrawCalls = 0;
+        var settings = world.Settings;
+        var map = main is not null && settings.ShadowMaps && _shader.IsValid ? ShadowMapOfSize(settings.ShadowMapSize) : null;
+        if (map is null || !map.IsAvailable)
+        {
+            _scene.UseShadow(null, default, settings);
+            return;
+        }
+        var view = ShadowView.Fit(main!, (float)width / Math.Max(1, height), LitShader.LightDirection(world.Light), settings);
+        map.Render(world, view);
+        ShadowDrawCalls = map.DrawCalls;
+        _scene.UseShadow(view, map.Depth, settings);
+    }
+
+    // Made on first use and again when the size changes; a size the driver refused is not tried again.
+    private ShadowMap ShadowMapOfSize(int size)
+    {
+        size = Math.Clamp(size, 256, 8192);
+        if (_shadowMap?.Size == size) return _shadowMap;
+        _shadowMap?.Dispose();
+        _shadowMap = new ShadowMap(_gpu, size, _log);
+        return _shadowMap;
     }
 
     private void DrawTargetCameras(RenderWorld world)

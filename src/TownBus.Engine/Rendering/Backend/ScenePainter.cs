@@ -6,18 +6,24 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace TownBus.Engine.Rendering.Backend;
 
-/// <summary>Draws the 3D scene as one camera sees it: static batches, then the other renderers, then blob shadows.</summary>
+/// <summary>
+/// Draws the 3D scene as one camera sees it: static batches, then the other renderers, then the sky
+/// behind them, then (without a shadow map) blob shadows, then see-through surfaces.
+/// </summary>
 internal sealed unsafe class ScenePainter : IDisposable
 {
     private readonly GpuResources _gpu;
     private readonly LitShader _shader;
+    private readonly SkyPainter _sky;
     private readonly Texture _shadowTexture = TextureBuilder.RadialGradient(Color.White, Color.White.WithAlpha(0), 64);
     private RlMaterial _material;
+    private bool _shadowMapped;
 
-    public ScenePainter(GpuResources gpu, LitShader shader)
+    public ScenePainter(GpuResources gpu, LitShader shader, SkyPainter sky)
     {
         _gpu = gpu;
         _shader = shader;
+        _sky = sky;
         _material = Raylib.LoadMaterialDefault();
         if (shader.IsValid) _material.Shader = shader.Shader;
     }
@@ -27,6 +33,17 @@ internal sealed unsafe class ScenePainter : IDisposable
 
     /// <summary>Renderers and batches skipped by culling in the latest picture.</summary>
     public int Culled { get; private set; }
+
+    /// <summary>
+    /// Lights the pictures that follow with the shadow map's <paramref name="depth"/> seen through
+    /// <paramref name="view"/>, or, with no view, with blob shadows.
+    /// </summary>
+    public void UseShadow(ShadowView? view, Texture2D depth, RenderSettings settings)
+    {
+        _shadowMapped = view is not null;
+        _shader.SetShadow(view, settings);
+        _material.Maps[LitShader.ShadowMapSlot].Texture = _shadowMapped ? depth : _gpu.White;
+    }
 
     public void Draw(RenderWorld world, Camera camera, int width, int height)
     {
@@ -44,17 +61,19 @@ internal sealed unsafe class ScenePainter : IDisposable
             FovY = camera.Orthographic ? 2 * camera.OrthographicSize : camera.FieldOfView,
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         });
-        try { DrawContents(world, frustum, position, camera.Fog); }
+        try { DrawContents(world, camera, frustum, width, height); }
         finally { Raylib.EndMode3D(); }
     }
 
-    private void DrawContents(RenderWorld world, in Frustum frustum, Vector3 position, bool fog)
+    private void DrawContents(RenderWorld world, Camera camera, in Frustum frustum, int width, int height)
     {
-        _shader.SetScene(world.Light, position, fog);
-        // Opaque surfaces first; see-through ones after them and the shadows, so that what lies behind them is there.
+        _shader.SetScene(world.Light, camera.Transform.Position, camera.Fog);
+        // Opaque surfaces first; see-through ones after them, the sky and the shadows, so that what lies
+        // behind them is there. The sky fills only what no surface covered, so it shades few pixels.
         var anyTransparent = DrawPass(world, frustum, transparent: false);
         _shader.SetUnlit(false);
-        DrawShadows(world.Shadows);
+        if (camera.Sky && !camera.Orthographic && _sky.IsValid) _sky.Draw(camera, world.Light, width, height);
+        if (!_shadowMapped) DrawShadows(world.Shadows);
         if (anyTransparent)
         {
             DrawPass(world, frustum, transparent: true);

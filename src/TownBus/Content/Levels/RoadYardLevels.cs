@@ -2,8 +2,8 @@ using System.Numerics;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Traffic;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Traffic;
 using TownBus.State;
 
 namespace TownBus.Content.Levels;
@@ -32,7 +32,7 @@ public sealed class RoadYardLevels : ILevelContent
     {
         var world = scene.CreateObject("Yard");
         world.IsStatic = true;
-        Shapes.Box(world, "Ground", new Vector3(0, -0.05f, 0), new Vector3(HalfSize * 2, 0.1f, HalfSize * 2), new Color(0.33f, 0.36f, 0.33f, 1f));
+        Shapes.Box(world, "Ground", new Vector3(0, -0.05f, 0), new Vector3(HalfSize * 2, 0.1f, HalfSize * 2), Palette.Paving);
         RingRoad(world);
         var c = new Vector3(HalfSize, 0, HalfSize);
         Obstacles.Wall(world, new Vector3(-c.X, 0, -c.Z), new Vector3(c.X, 0, -c.Z));
@@ -72,7 +72,7 @@ public sealed class RoadYardLevels : ILevelContent
 
     private static void RingRoad(GameObject world)
     {
-        var asphalt = new Color(0.18f, 0.18f, 0.2f, 1f);
+        var asphalt = Palette.Asphalt;
         var mapRoad = new Color(0.42f, 0.42f, 0.46f);
         GameObject[] roads =
         [

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TownBus.Engine.Core;
-using TownBus.Platform.Animation;
+using TownBus.Packages.Animation;
 
 namespace TownBus.Content.Passengers;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Content;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.State;
@@ -14,7 +15,7 @@ public static class Obstacles
         var gap = to - from;
         var wall = parent.CreateChild("Wall", (from + to) / 2);
         wall.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(gap.X, gap.Z));
-        return Solid(wall, new Vector3(thickness, height, gap.Length()), new Color(0.7f, 0.68f, 0.62f, 1f));
+        return Solid(wall, new Vector3(thickness, height, gap.Length()), Palette.Wall);
     }
 
     /// <summary>A pole (lamp post, bollard).</summary>
@@ -24,7 +25,7 @@ public static class Obstacles
         pole.Tag = Tags.EnvCollision;
         pole.IsStatic = true;
         pole.AddComponent<CircleCollider>().Radius = 0.15f;
-        Shapes.Cylinder(pole, "Post", Vector3.Zero, 0.12f, 3.5f, new Color(0.3f, 0.3f, 0.32f, 1f));
+        Shapes.Cylinder(pole, "Post", Vector3.Zero, 0.12f, 3.5f, Palette.Metal);
         return pole;
     }
 

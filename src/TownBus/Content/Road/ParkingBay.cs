@@ -1,8 +1,9 @@
 using System.Numerics;
 using TownBus.Actors;
+using TownBus.Content;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Content.Road;
@@ -48,7 +49,7 @@ public static class ParkingBay
 
     private static void Paint(GameObject bay, string kind)
     {
-        var paint = kind == Tags.ParkingD || kind == Tags.ParkingPickDrop ? new Color(1f, 0.85f, 0.2f, 1f) : Color.White;
+        var paint = kind == Tags.ParkingD || kind == Tags.ParkingPickDrop ? new Color(1f, 0.85f, 0.2f, 1f) : Palette.RoadPaint;
         const float line = 0.15f;
         Shapes.Box(bay, "LineLeft", new Vector3(Width / 2, 0.01f, 0), new Vector3(line, 0.02f, Length), paint);
         Shapes.Box(bay, "LineRight", new Vector3(-Width / 2, 0.01f, 0), new Vector3(line, 0.02f, Length), paint);

@@ -1,15 +1,17 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Content.Vehicles;
 
 /// <summary>
-/// The bus's low-poly look, built from boxes and cylinders: one body mesh with a material slot per kind
-/// of surface, and four wheels that roll and (at the front) steer. Slots 1 and 4 are the body paint
-/// (<see cref="BodyMaterial"/> and <see cref="UpperBodyMaterial"/>); give their main texture a skin to
-/// repaint the bus.
+/// A bus's low-poly look, built from boxes and cylinders after its <see cref="BusSpec"/>: one body mesh
+/// with a material slot per kind of surface, and the moving parts as named children that other
+/// components animate: "Door0", "Door1", … (kerb side, front first), "WheelFL", "WheelFR", "WheelRL",
+/// "WheelRR" (and "WheelRL2", "WheelRR2" on a tag axle), "Headlights", "BrakeLights", "IndicatorL",
+/// "IndicatorR" and "Driver". Slots 1 and 4 are the body paint (<see cref="BodyMaterial"/> and
+/// <see cref="UpperBodyMaterial"/>); give their main texture a skin to repaint the bus.
 /// </summary>
 public sealed class BusModel : Component
 {
@@ -19,13 +21,14 @@ public sealed class BusModel : Component
     /// <summary>Slot of the upper body paint (roof band and pillars).</summary>
     public const int UpperBodySlot = 4;
 
-    /// <summary>Wheel radius in metres.</summary>
-    public const float WheelRadius = 0.5f;
+    // Height of the body's lower edge over the road.
+    private const float Skirt = 0.32f;
 
-    private static readonly Vector3[] WheelSpots = [new(1.15f, WheelRadius, 2.6f), new(-1.15f, WheelRadius, 2.6f), new(1.15f, WheelRadius, -2.9f), new(-1.15f, WheelRadius, -2.9f)];
-
-    /// <summary>The body's materials by slot: glass, paint, trim, headlights, upper paint, tail lights, roof, sign.</summary>
+    /// <summary>The body's materials by slot: glass, paint, trim, grille, upper paint, roof, sign.</summary>
     public IReadOnlyList<Material> Materials { get; private set; } = [];
+
+    /// <summary>The bus this model shows.</summary>
+    public BusSpec Spec { get; private set; } = BusCatalog.All[0];
 
     /// <summary>The lower body paint, named "BusBody".</summary>
     public Material BodyMaterial => Materials[BodySlot];
@@ -33,102 +36,106 @@ public sealed class BusModel : Component
     /// <summary>The upper body paint, named "BusBodyUpper".</summary>
     public Material UpperBodyMaterial => Materials[UpperBodySlot];
 
-    /// <summary>Adds the model under <paramref name="bus"/> painted with <paramref name="skin"/>, with a wheel animator when the bus has a controller.</summary>
-    public static BusModel Build(GameObject bus, Texture skin)
+    /// <summary>Adds the model of <paramref name="spec"/> under <paramref name="bus"/> painted with <paramref name="skin"/>, with a wheel animator when the bus has a controller.</summary>
+    public static BusModel Build(GameObject bus, BusSpec spec, Texture skin)
     {
-        var paint = Color.White;
         var model = bus.AddComponent<BusModel>();
+        model.Spec = spec;
         var materials = new Material[]
         {
             new("BusGlass", new Color(0.12f, 0.17f, 0.22f)),
-            new("BusBody", paint, skin),
+            new("BusBody", Color.White, skin),
             new("BusTrim", new Color(0.1f, 0.1f, 0.11f)),
-            new("BusHeadlights", new Color(1f, 0.97f, 0.85f)) { Unlit = true },
-            new("BusBodyUpper", paint, skin),
-            new("BusTailLights", new Color(0.85f, 0.08f, 0.06f)) { Unlit = true },
+            new("BusGrille", new Color(0.22f, 0.23f, 0.25f)),
+            new("BusBodyUpper", Color.White, skin),
             new("BusRoof", new Color(0.82f, 0.83f, 0.85f)),
             new("BusSign", new Color(1f, 0.66f, 0.1f)) { Unlit = true },
         };
         model.Materials = materials;
         var body = bus.CreateChild("BusBody").AddComponent<MeshRenderer>();
-        body.Mesh = BodyMesh();
+        body.Mesh = BusBodyMesh.Build(spec, Skirt);
         body.Materials.AddRange(materials);
-        AddWheels(bus);
+        AddDoors(bus, spec, materials[0], materials[2]);
+        BusLights.Add(bus, spec, Skirt);
+        AddDriver(bus, spec);
+        AddWheels(bus, spec);
         var shadow = bus.CreateChild("Shadow").AddComponent<BlobShadow>();
-        shadow.Size = new Vector2(3.4f, 12f);
+        shadow.Size = new Vector2(spec.Width + 0.8f, spec.Length + 1f);
         return model;
     }
 
-    private static Mesh BodyMesh()
+    // Each door is its own object on the kerb side, its origin at the foot of the opening's middle.
+    private static void AddDoors(GameObject bus, BusSpec spec, Material glass, Material frame)
     {
+        var height = Math.Min(spec.Sill + 1.05f, spec.Height - 0.5f) - Skirt;
         var b = new MeshBuilder();
-        // 0 glass
-        b.AddBox(new Vector3(0, 1.9f, -0.3f), new Vector3(2.58f, 1.2f, 10.1f));
-        b.AddBox(new Vector3(0, 1.85f, 5.46f), new Vector3(2.3f, 1.5f, 0.1f));
-        b.AddBox(new Vector3(0, 2.15f, -5.46f), new Vector3(2.1f, 0.8f, 0.1f));
-        b.AddBox(new Vector3(1.3f, 1.3f, 3.95f), new Vector3(0.06f, 1.9f, 1.1f));
-        b.AddBox(new Vector3(1.3f, 1.3f, -0.6f), new Vector3(0.06f, 1.9f, 1.1f));
-        // 1 lower paint
-        b.NextSubMesh().AddBox(new Vector3(0, 0.8f, 0), new Vector3(2.6f, 0.85f, 11f));
-        // 2 trim
-        b.NextSubMesh();
-        b.AddBox(new Vector3(0, 0.5f, 5.48f), new Vector3(2.64f, 0.3f, 0.12f));
-        b.AddBox(new Vector3(0, 0.5f, -5.48f), new Vector3(2.64f, 0.3f, 0.12f));
-        b.AddBox(new Vector3(1.31f, 0.98f, 0), new Vector3(0.04f, 0.1f, 10.6f));
-        b.AddBox(new Vector3(-1.31f, 0.98f, 0), new Vector3(0.04f, 0.1f, 10.6f));
-        foreach (var side in new[] { 1f, -1f })
+        b.AddBox(new Vector3(0.03f, height / 2 + 0.05f, -spec.DoorWidth / 4), new Vector3(0.04f, height - 0.25f, spec.DoorWidth / 2 - 0.12f));
+        b.AddBox(new Vector3(0.03f, height / 2 + 0.05f, spec.DoorWidth / 4), new Vector3(0.04f, height - 0.25f, spec.DoorWidth / 2 - 0.12f));
+        b.NextSubMesh().AddBox(new Vector3(0.01f, height / 2, 0), new Vector3(0.04f, height, spec.DoorWidth));
+        var mesh = b.Build($"{spec.Name}Door");
+        for (var i = 0; i < spec.Doors.Length; i++)
         {
-            b.AddBox(new Vector3(side * 1.4f, 2.55f, 5.3f), new Vector3(0.2f, 0.05f, 0.05f));
-            b.AddBox(new Vector3(side * 1.5f, 2.35f, 5.3f), new Vector3(0.08f, 0.4f, 0.12f));
+            var door = bus.CreateChild($"Door{i}", new Vector3(spec.Width / 2, Skirt, spec.Doors[i]));
+            var renderer = door.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Materials.Add(glass);
+            renderer.Materials.Add(frame);
         }
-        // 3 headlights
-        b.NextSubMesh();
-        b.AddBox(new Vector3(0.85f, 0.78f, 5.51f), new Vector3(0.5f, 0.18f, 0.04f));
-        b.AddBox(new Vector3(-0.85f, 0.78f, 5.51f), new Vector3(0.5f, 0.18f, 0.04f));
-        // 4 upper paint: roof band, window pillars, front corner pillars
-        b.NextSubMesh();
-        b.AddBox(new Vector3(0, 2.75f, 0), new Vector3(2.6f, 0.45f, 11f));
-        for (var z = -4.5f; z <= 2.6f; z += 1.75f) b.AddBox(new Vector3(0, 1.9f, z), new Vector3(2.62f, 1.2f, 0.16f));
-        b.AddBox(new Vector3(1.24f, 1.85f, 5.42f), new Vector3(0.12f, 1.5f, 0.16f));
-        b.AddBox(new Vector3(-1.24f, 1.85f, 5.42f), new Vector3(0.12f, 1.5f, 0.16f));
-        // 5 tail lights
-        b.NextSubMesh();
-        b.AddBox(new Vector3(1f, 0.95f, -5.51f), new Vector3(0.3f, 0.4f, 0.04f));
-        b.AddBox(new Vector3(-1f, 0.95f, -5.51f), new Vector3(0.3f, 0.4f, 0.04f));
-        // 6 roof and air conditioning unit
-        b.NextSubMesh();
-        b.AddBox(new Vector3(0, 3.03f, -0.1f), new Vector3(2.45f, 0.12f, 10.5f));
-        b.AddBox(new Vector3(0, 3.22f, -1.5f), new Vector3(1.6f, 0.28f, 2.6f));
-        // 7 destination sign
-        b.NextSubMesh().AddBox(new Vector3(0, 2.75f, 5.51f), new Vector3(1.7f, 0.28f, 0.04f));
-        return b.Build("Bus");
     }
 
-    private static void AddWheels(GameObject bus)
+    // Seen through the windscreen on the off side (-X), as the doors are on the kerb side.
+    private static void AddDriver(GameObject bus, BusSpec spec)
     {
-        var mesh = WheelMesh();
+        var seat = spec.Sill - 0.55f;
+        var driver = bus.CreateChild("Driver", new Vector3(-spec.Width / 2 + 0.7f, seat, spec.Length / 2 - 1.1f));
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0, 0.35f, 0), new Vector3(0.46f, 0.62f, 0.3f));
+        b.NextSubMesh().AddSphere(new Vector3(0, 0.86f, 0), 0.15f, 6, 8);
+        var renderer = driver.AddComponent<MeshRenderer>();
+        renderer.Mesh = b.Build("Driver");
+        renderer.Materials.Add(new Material("DriverShirt", new Color(0.2f, 0.3f, 0.55f)));
+        renderer.Materials.Add(new Material("DriverSkin", new Color(0.85f, 0.65f, 0.5f)));
+    }
+
+    private static void AddWheels(GameObject bus, BusSpec spec)
+    {
+        var mesh = WheelMesh(spec.WheelRadius);
         var tyre = new Material("Tyre", new Color(0.07f, 0.07f, 0.08f));
         var hub = new Material("Hub", new Color(0.75f, 0.76f, 0.78f));
         var animator = bus.GetComponent<VehicleController>() is null ? null : bus.AddComponent<WheelAnimator>();
-        if (animator is not null) animator.WheelRadius = WheelRadius;
-        for (var i = 0; i < WheelSpots.Length; i++)
+        if (animator is not null) animator.WheelRadius = spec.WheelRadius;
+        var x = spec.Width / 2 - 0.15f;
+        foreach (var (name, spot) in WheelSpots(spec, x))
         {
-            var pivot = bus.CreateChild(i < 2 ? "FrontWheel" : "RearWheel", WheelSpots[i]);
+            var pivot = bus.CreateChild(name, spot);
             var spinner = pivot.CreateChild("Spin");
             var renderer = spinner.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Materials.Add(tyre);
             renderer.Materials.Add(hub);
-            animator?.AddWheel(pivot, spinner, steered: i < 2);
+            animator?.AddWheel(pivot, spinner, steered: name.StartsWith("WheelF", StringComparison.Ordinal));
         }
     }
 
+    private static IEnumerable<(string Name, Vector3 Spot)> WheelSpots(BusSpec spec, float x)
+    {
+        var r = spec.WheelRadius;
+        yield return ("WheelFL", new Vector3(x, r, spec.FrontAxle));
+        yield return ("WheelFR", new Vector3(-x, r, spec.FrontAxle));
+        var rear = -spec.RearAxle + spec.TagAxleOffset;
+        yield return ("WheelRL", new Vector3(x, r, rear));
+        yield return ("WheelRR", new Vector3(-x, r, rear));
+        if (spec.TagAxleOffset <= 0) yield break;
+        yield return ("WheelRL2", new Vector3(x, r, rear - 2 * spec.TagAxleOffset));
+        yield return ("WheelRR2", new Vector3(-x, r, rear - 2 * spec.TagAxleOffset));
+    }
+
     // A wheel on its side: the axle along X.
-    private static Mesh WheelMesh()
+    private static Mesh WheelMesh(float radius)
     {
         var b = new MeshBuilder { Placement = Matrix4x4.CreateRotationZ(MathF.PI / 2f) };
-        b.AddCylinder(new Vector3(0, -0.16f, 0), WheelRadius, 0.32f, 14);
-        b.NextSubMesh().AddCylinder(new Vector3(0, -0.17f, 0), 0.27f, 0.34f, 10);
+        b.AddCylinder(new Vector3(0, -0.16f, 0), radius, 0.32f, 14);
+        b.NextSubMesh().AddCylinder(new Vector3(0, -0.17f, 0), radius * 0.54f, 0.34f, 10);
         return b.Build("BusWheel");
     }
 }

@@ -7,26 +7,17 @@ namespace TownBus.Content.Vehicles;
 public static class BusSkins
 {
     /// <summary>Number of liveries.</summary>
-    public const int Count = 4;
+    public static int Count => BusCatalog.All.Count;
 
     private const int Size = 64;
 
-    private static readonly (Color Body, Color Band)[] Liveries =
-    [
-        (new Color(0.98f, 0.76f, 0.1f), new Color(0.15f, 0.15f, 0.17f)),
-        (new Color(0.82f, 0.12f, 0.1f), new Color(0.96f, 0.96f, 0.94f)),
-        (new Color(0.12f, 0.35f, 0.78f), new Color(1f, 0.82f, 0.2f)),
-        (new Color(0.16f, 0.6f, 0.3f), new Color(0.96f, 0.96f, 0.94f)),
-    ];
-
-    /// <summary>Main body colour of a livery (for a plain material without the texture).</summary>
-    public static Color BodyColor(int index) => Liveries[Math.Clamp(index, 0, Count - 1)].Body;
-
     /// <summary>Paints livery <paramref name="index"/> (0 to 3) into a new texture.</summary>
-    public static Texture Create(int index)
+    public static Texture Create(int index) => Paint($"BusSkin{index}", BusCatalog.For(index).Body, BusCatalog.For(index).Band);
+
+    /// <summary>Paints a body colour with a band of <paramref name="band"/> across the middle into a new texture.</summary>
+    public static Texture Paint(string name, Color body, Color band)
     {
-        var (body, band) = Liveries[Math.Clamp(index, 0, Count - 1)];
-        var texture = new Texture($"BusSkin{index}", Size, Size);
+        var texture = new Texture(name, Size, Size);
         var px = texture.Pixels;
         for (var y = 0; y < Size; y++)
         {

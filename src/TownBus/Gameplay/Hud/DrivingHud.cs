@@ -2,7 +2,7 @@ using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Gameplay.Hud;

@@ -1,4 +1,4 @@
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Gameplay.Hud;
 

@@ -1,6 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Gameplay.Hud;
 

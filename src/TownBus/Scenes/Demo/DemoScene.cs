@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TownBus.Content;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
@@ -41,11 +42,7 @@ public static class DemoScene
         camera.Transform.LookAt(new Vector3(0, 0.8f, 0));
         camera.AddComponent<Camera>();
 
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LookAt(new Vector3(0.45f, -1f, 0.35f));
-        var light = sun.AddComponent<DirectionalLight>();
-        light.FogStart = 25;
-        light.FogEnd = 120;
+        Daylight.AddSun(scene, fogStart: 25, fogEnd: 120);
 
         var ground = scene.CreateObject("Ground");
         ground.IsStatic = true;

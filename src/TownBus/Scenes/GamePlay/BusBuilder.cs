@@ -2,12 +2,13 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content.Passengers;
 using TownBus.Content.Vehicles;
+using TownBus.Content.Vehicles.Parts;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Scenes.GamePlay;
@@ -20,19 +21,18 @@ namespace TownBus.Scenes.GamePlay;
 /// </summary>
 public static class BusBuilder
 {
-    /// <summary>Length of the bus in metres.</summary>
-    public const float Length = Bus.Length;
-
-    /// <summary>Width of the bus in metres.</summary>
-    public const float Width = Bus.Width;
+    /// <summary>Length of the first bus in metres, the one a new player drives.</summary>
+    public static float Length => BusCatalog.All[0].Length;
 
     /// <summary>How far the nose sensor reaches ahead of the bus body, in metres.</summary>
     public const float NoseReach = 0.8f;
 
-    /// <summary>Builds the bus at the origin, wired to the scene's UI, minimap and camera.</summary>
+    /// <summary>Builds the selected bus (<c>counterCars</c>) at the origin, wired to the scene's UI, minimap and camera.</summary>
     public static GameObject Build(Scene scene, GameplayUi ui, GameObject minimap, GameObject mainCamera)
     {
-        var bus = Bus.Create(scene, Vector3.Zero, 0f);
+        var spec = BusCatalog.For(MainMenuScript.counterCars);
+        var bus = Bus.Create(scene, Vector3.Zero, 0f, MainMenuScript.counterCars);
+        BusParts.Attach(bus);
         var level = bus.AddComponent<NewLevelDesignG>();
         level.fuelShow = ui.FuelGauge;
         level.refuelingShow = ui.Refueling;
@@ -46,15 +46,16 @@ public static class BusBuilder
         level.OnePassenger = RidingGroup(bus, "OnePassenger");
         level.TwoPasengers = RidingGroup(bus, "TwoPasengers");
         level.ThreePasengers = RidingGroup(bus, "ThreePasengers");
-        // The door is on the kerb side (+X is the bus's left), a little behind the front axle.
-        level.busLeftDrop1 = bus.CreateChild("busLeftDrop1", new Vector3(Width / 2 + 1.2f, 0, 3.5f));
-        level.bus_Target_Position.Add(bus.CreateChild("BoardingTarget", new Vector3(Width / 2, 0, 3.5f)).Transform);
-        level.bus_Target_Position.Add(bus.CreateChild("BoardingTargetRear", new Vector3(Width / 2, 0, -2.5f)).Transform);
+        // The doors are on the kerb side (+X is the bus's left).
+        var kerb = spec.Width / 2;
+        level.busLeftDrop1 = bus.CreateChild("busLeftDrop1", new Vector3(kerb + 1.2f, 0, spec.Boarding.Front));
+        level.bus_Target_Position.Add(bus.CreateChild("BoardingTarget", new Vector3(kerb, 0, spec.Boarding.Front)).Transform);
+        level.bus_Target_Position.Add(bus.CreateChild("BoardingTargetRear", new Vector3(kerb, 0, spec.Boarding.Rear)).Transform);
         level.cameraLerpForParkingTrig = CameraPose(bus, "CameraPoseParking", new Vector3(9f, 6f, 6f));
         level.camLerpAfterFlash = CameraPose(bus, "CameraPoseAfterBoarding", new Vector3(-8f, 5f, 10f));
         GuidanceArrowBuilder.Build(bus, new Vector3(0, 5f, 2f));
         AddPedals(ui.DrivingControls, bus.GetComponent<VehicleController>()!);
-        AddNoseSensor(bus);
+        AddNoseSensor(bus, spec.Length);
         level.passengerDrop1 = AlightingPassenger.Template();
         return bus;
     }
@@ -69,9 +70,9 @@ public static class BusBuilder
     }
 
     // Only the sensor itself hears its contacts: the bays listen for it, the level controller must not.
-    private static void AddNoseSensor(GameObject bus)
+    internal static void AddNoseSensor(GameObject bus, float length)
     {
-        var nose = bus.CreateChild("FrontCollider", new Vector3(0, 0, Length / 2 + NoseReach / 2 - 0.1f));
+        var nose = bus.CreateChild("FrontCollider", new Vector3(0, 0, length / 2 + NoseReach / 2 - 0.1f));
         nose.Tag = Tags.FrontCollider;
         nose.AddComponent<BusFrontColliderForParking>();
         var box = nose.AddComponent<BoxCollider>();
@@ -80,7 +81,7 @@ public static class BusBuilder
         box.ReportToSelfOnly = true;
     }
 
-    private static void AddPedals(GameObject controls, VehicleController vehicle)
+    internal static void AddPedals(GameObject controls, VehicleController vehicle)
     {
         var size = new Vector2(110, 110);
         Pedal(controls, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, vehicle, OnScreenControl.SteerLeft);

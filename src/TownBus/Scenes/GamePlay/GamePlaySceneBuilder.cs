@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content;
 using TownBus.Content.Levels;
+using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
@@ -9,9 +10,9 @@ using TownBus.Engine.Rendering;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
 using TownBus.Level;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Rendering;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Rendering;
+using TownBus.Packages.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Scenes.GamePlay;
@@ -47,7 +48,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         camera.Tag = Camera.MainTag;
         camera.Transform.Position = new Vector3(0, 6, -14);
         camera.AddComponent<Camera>();
-        Sun(scene);
+        Daylight.AddSun(scene);
         var reflection = scene.CreateObject("ReflectionProbe");
         reflection.AddComponent<ReflectionProbe>();
         reflection.AddComponent<RealtimeReflection>();
@@ -62,13 +63,6 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         WireHud(managerObject, ui, bus, camera);
         chase.Target = bus;
         WireManager(scene, manager, ui, bus);
-    }
-
-    private static void Sun(Scene scene)
-    {
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, 150, 0));
-        sun.AddComponent<DirectionalLight>();
     }
 
     // Added after the chase, so the glide's pose wins while it runs.

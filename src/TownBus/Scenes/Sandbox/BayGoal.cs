@@ -1,8 +1,8 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Scenes.Sandbox;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
+using TownBus.Content;
 using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
-using TownBus.Platform.Minimap;
-using TownBus.Platform.Traffic;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Minimap;
+using TownBus.Packages.Traffic;
+using TownBus.Packages.Vehicles;
+using TownBus.State;
 
 namespace TownBus.Scenes.Sandbox;
 
@@ -25,7 +27,7 @@ public static class SandboxScene
     public static void Build(Scene scene)
     {
         var bays = SandboxYard.Build(scene);
-        var bus = Bus.Create(scene, new Vector3(0, 0, -22), 0f);
+        var bus = Bus.Create(scene, new Vector3(0, 0, -22), 0f, MainMenuScript.counterCars);
         var traffic = scene.CreateObject("Traffic");
         TrafficCarOnLoop(traffic, "TrafficCarRed", SandboxYard.TrafficLoop[0] + new Vector3(0, 0, -8), 180f, new Color(0.8f, 0.12f, 0.1f), 7f);
         TrafficCarOnLoop(traffic, "TrafficCarBlue", SandboxYard.TrafficLoop[2] + new Vector3(0, 0, 12), 0f, new Color(0.15f, 0.3f, 0.8f), 6f);
@@ -35,9 +37,7 @@ public static class SandboxScene
         camera.Transform.Position = bus.Transform.Position + new Vector3(0, 6, -14);
         camera.AddComponent<Camera>();
         camera.AddComponent<ChaseCamera>().Target = bus;
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, 150, 0));
-        sun.AddComponent<DirectionalLight>();
+        Daylight.AddSun(scene);
 
         var minimap = scene.CreateObject("Minimap").AddComponent<MinimapOverlay>();
         minimap.Target = bus;

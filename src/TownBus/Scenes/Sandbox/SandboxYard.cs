@@ -3,7 +3,7 @@ using TownBus.Content;
 using TownBus.Content.Props;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 
 namespace TownBus.Scenes.Sandbox;
 
@@ -33,9 +33,9 @@ public static class SandboxYard
     public const float BayZ = 31f;
 
     private const float RoadWidth = 7f;
-    private static readonly Color Asphalt = new(0.32f, 0.33f, 0.35f);
-    private static readonly Color Road = new(0.22f, 0.22f, 0.24f);
-    private static readonly Color Paint = new(0.95f, 0.95f, 0.9f);
+    private static readonly Color Asphalt = Palette.Paving;
+    private static readonly Color Road = Palette.Asphalt;
+    private static readonly Color Paint = Palette.RoadPaint;
     private static readonly Color Concrete = new(0.72f, 0.7f, 0.64f);
 
     /// <summary>Builds the yard under a root object named "Yard" and returns its bays, west to east.</summary>
@@ -45,7 +45,7 @@ public static class SandboxYard
         yard.IsStatic = true;
         var sky = scene.CreateObject("Grass");
         sky.IsStatic = true;
-        Shapes.Box(sky, "Field", new Vector3(0, -0.12f, 0), new Vector3(400, 0.1f, 400), new Color(0.36f, 0.52f, 0.28f));
+        Shapes.Box(sky, "Field", new Vector3(0, -0.12f, 0), new Vector3(400, 0.1f, 400), Palette.Grass);
         Ground(yard);
         Walls(yard);
         var bays = new List<GameObject>();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Input;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Tests.Level.Support;
 

@@ -5,7 +5,7 @@ using TownBus.Engine.Hosting;
 using TownBus.Engine.Physics;
 using TownBus.Gameplay;
 using TownBus.Level;
-using TownBus.Platform.Vehicles;
+using TownBus.Packages.Vehicles;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
 
@@ -48,9 +48,9 @@ internal sealed class RoadGame : IDisposable
     /// <summary>Loads "GamePlay" on <paramref name="levelIndex"/> with the given content and runs its first frame.</summary>
     public static RoadGame Start(int levelIndex, ILevelContent content, bool drive = true)
     {
-        MainMenuScript.levels_counter = levelIndex;
-        MainMenuScript.counterCars = 0;
         var host = new HeadlessHost(frameTime: GameTime.FixedDeltaTime);
+        ClassWideState.Reset(host.Loop);
+        MainMenuScript.levels_counter = levelIndex;
         host.Loop.Scenes.Add("Boot", _ => { });
         host.Loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(content).Build);
         host.Start(GamePlaySceneBuilder.SceneName);

@@ -4,7 +4,7 @@ using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Gameplay;
 using TownBus.Level;
-using TownBus.Platform.Minimap;
+using TownBus.Packages.Minimap;
 using TownBus.State;
 
 namespace TownBus.Tests.Level.Support;
