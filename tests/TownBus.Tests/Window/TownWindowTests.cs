@@ -1,4 +1,5 @@
 using TownBus.Engine.Hosting;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Scenes;
 using TownBus.State;

@@ -3,6 +3,7 @@ using TownBus.Autopilot;
 using TownBus.Content.Levels;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads;
