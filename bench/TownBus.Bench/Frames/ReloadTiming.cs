@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
+using TownBus.Frontend;
 using TownBus.Scenes.GamePlay;
-using TownBus.Scenes.MainMenu;
 using TownBus.State;
 
 namespace TownBus.Bench.Frames;

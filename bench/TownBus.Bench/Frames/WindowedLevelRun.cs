@@ -2,6 +2,7 @@ using System.Diagnostics;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.Storage;
+using TownBus.Frontend;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
 

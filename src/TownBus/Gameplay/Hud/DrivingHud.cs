@@ -1,6 +1,7 @@
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Packages.Vehicles;
 using TownBus.State;
