@@ -6,8 +6,8 @@ namespace TownBus.Gameplay;
 
 /// <summary>
 /// Shows the cash total on its label. When the total changes the figure rolls to the new one over about
-/// <see cref="RollSeconds"/>, the label swelling a little while it counts; the text is rebuilt only when
-/// the figure shown changes.
+/// <see cref="RollSeconds"/>, the label swelling a little while it counts; the text is rewritten only when
+/// the figure shown changes, into the label's own characters, so counting allocates nothing.
 /// </summary>
 public sealed class CashLabel : Component
 {
@@ -16,6 +16,9 @@ public sealed class CashLabel : Component
 
     /// <summary>How much larger the label grows while the figure rolls.</summary>
     public const float Swell = 0.2f;
+
+    // "$ " and the longest whole number, "-2147483648".
+    private const int MaxLength = 16;
 
     private Label? _label;
     private float _baseSize;
@@ -66,6 +69,8 @@ public sealed class CashLabel : Component
     private void Show(int value)
     {
         _shown = value;
-        _label!.Text = $"$ {value}";
+        Span<char> text = stackalloc char[MaxLength];
+        text.TryWrite($"$ {value}", out var written);
+        _label!.SetText(text[..written]);
     }
 }

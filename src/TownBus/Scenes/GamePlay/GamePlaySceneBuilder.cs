@@ -10,6 +10,7 @@ using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
 using TownBus.Level;
@@ -100,6 +101,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         ui.Hud.Vehicle = vehicle;
         ui.Speed.Vehicle = vehicle;
         managerObject.AddComponent<BackAction>().Help = ui.Help;
+        managerObject.AddComponent<FocusPause>();
         var thump = bus.CreateChild("CrashThump").AddComponent<AudioSource>();
         thump.Clip = CrashFeedback.ThumpClip();
         var feedback = bus.AddComponent<CrashFeedback>();
