@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
@@ -46,6 +47,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Draw calls of the shadow map in the latest frame (0 without one).</summary>
     public int ShadowDrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn for the main camera in the latest frame.</summary>
+    public int Triangles => _scene.Triangles;
+
+    /// <summary>Milliseconds the latest frame waited for the GPU to finish and show the picture.</summary>
+    public double GpuWaitMs { get; private set; }
 
     /// <summary>Renderers and batches the main camera skipped in the latest frame.</summary>
     public int Culled => _scene.Culled;
@@ -100,7 +107,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             Capture(_capturePath);
         }
+        // Presenting waits for the GPU to finish the frame: that wait is the GPU's share of the frame.
+        var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        GpuWaitMs = Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
         _gpu.EndFrame();
     }
 

@@ -8,6 +8,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Frontend;
+using TownBus.Gameplay.Hud;
 using TownBus.Level;
 using TownBus.Packages.Vehicles;
 using TownBus.State;
@@ -85,18 +86,20 @@ public static class BusBuilder
     internal static void AddPedals(GameObject controls, VehicleController vehicle)
     {
         var size = new Vector2(110, 110);
-        Pedal(controls, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, vehicle, OnScreenControl.SteerLeft);
-        Pedal(controls, "SteerRight", ">", Anchor.BottomLeft, new Vector2(150, -24), size, vehicle, OnScreenControl.SteerRight);
+        HudIcons.OnButton(Pedal(controls, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, vehicle, OnScreenControl.SteerLeft), HudIcons.SteerLeft);
+        HudIcons.OnButton(Pedal(controls, "SteerRight", ">", Anchor.BottomLeft, new Vector2(150, -24), size, vehicle, OnScreenControl.SteerRight), HudIcons.SteerRight);
         Pedal(controls, "Brake", "BRAKE", Anchor.BottomRight, new Vector2(-150, -24), size, vehicle, OnScreenControl.Brake);
         Pedal(controls, "Accelerator", "GAS", Anchor.BottomRight, new Vector2(-24, -24), size, vehicle, OnScreenControl.Accelerator);
     }
 
-    private static void Pedal(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+    private static Button Pedal(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         VehicleController vehicle, OnScreenControl control)
     {
-        var pedal = UiBuilder.Button(parent, name, caption, anchor, position, size, fontSize: 26).GameObject.AddComponent<OnScreenPedal>();
+        var button = UiBuilder.Button(parent, name, caption, anchor, position, size, fontSize: 26);
+        var pedal = button.GameObject.AddComponent<OnScreenPedal>();
         pedal.Control = control;
         pedal.Vehicle = vehicle;
+        return button;
     }
 
     private static AudioSource FuelAlarm(GameObject bus)

@@ -2,12 +2,14 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content;
 using TownBus.Content.Levels;
+using TownBus.Content.Quality;
 using TownBus.Content.Road;
 using TownBus.Content.Sounds;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Engine.UI;
 using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
@@ -56,6 +58,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         reflection.AddComponent<RealtimeReflection>();
         var chase = camera.AddComponent<ChaseCamera>();
         camera.AddComponent<CameraViewSetting>();
+        camera.AddComponent<QualitySetting>();
         var minimap = scene.CreateObject("Minimap");
         var overlay = minimap.AddComponent<MinimapOverlay>();
         overlay.Enabled = false;
@@ -67,6 +70,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         chase.Target = bus;
         WireManager(scene, manager, ui, bus);
         SceneSounds.AddGameplay(scene);
+        FrameStatsOverlay.Build(UiBuilder.Canvas(scene, "StatsCanvas", 50).GameObject);
     }
 
     // Added after the chase, so the glide's pose wins while it runs.
