@@ -98,6 +98,6 @@ public sealed class ParkingPointCheckDir : Component
             return;
         }
         var target = pick(controller);
-        if (_missing.Check(this, target, what)) target!.SetActive(active);
+        _missing.Found(this, target, what)?.SetActive(active);
     }
 }

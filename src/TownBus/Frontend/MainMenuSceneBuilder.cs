@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Content.Sounds;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
 using TownBus.Frontend.Garage;
@@ -39,6 +40,7 @@ public static class MainMenuSceneBuilder
         menu.MainMenuPanels.Add(Dialog(canvas, "PrivacyPanel", "Privacy policy", PrivacyText, menu, ("privacyPolicyback", "Back", MenuStyle.Accent)));
         for (var i = 1; i < menu.MainMenuPanels.Count; i++) menu.MainMenuPanels[i].SetActive(false);
         StorageToast.Add(canvas);
+        SceneSounds.AddMenu(scene);
         MenuFocus.Attach(canvas);
     }
 

@@ -108,9 +108,9 @@ public sealed partial class MainMenuScript
 
     private void ShowMessage(string text)
     {
-        if (!_missing.Check(this, cashNotEnoughMsg, nameof(cashNotEnoughMsg))) return;
-        cashNotEnoughMsg!.SetActive(true);
-        var label = cashNotEnoughMsg.GetComponent<Label>() ?? cashNotEnoughMsg.GetComponentInChildren<Label>();
+        if (_missing.Found(this, cashNotEnoughMsg, nameof(cashNotEnoughMsg)) is not { } message) return;
+        message.SetActive(true);
+        var label = message.GetComponent<Label>() ?? message.GetComponentInChildren<Label>();
         if (label is not null) label.Text = text;
         Invoke(nameof(hideCashPanel), Showroom.MessageSeconds);
     }

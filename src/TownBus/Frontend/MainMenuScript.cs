@@ -185,7 +185,7 @@ public sealed partial class MainMenuScript : Component
     private void MainMenuPanelsClose(GameObject? activePanel)
     {
         for (var i = 0; i < MainMenuPanels.Count; i++) MainMenuPanels[i].SetActive(false);
-        if (_missing.Check(this, activePanel, "panel to show")) activePanel!.SetActive(true);
+        _missing.Found(this, activePanel, "panel to show")?.SetActive(true);
     }
 
     private void backAllPanels()
@@ -220,10 +220,10 @@ public sealed partial class MainMenuScript : Component
     private void UnlockLevels()
     {
         var unlocked = Loop.Prefs.GetInt(PrefKeys.UNLOCKLEVELS);
-        if (unlocked < 0 || !_missing.Check(this, contentLevels, nameof(contentLevels))) return;
+        if (unlocked < 0 || _missing.Found(this, contentLevels, nameof(contentLevels)) is not { } list) return;
         var last = Math.Min(unlocked, GameLimits.LastLevel);
-        for (var i = 0; i <= last && i < contentLevels!.ChildCount; i++)
-            if (contentLevels.GetChild(i).GetComponent<Button>() is { } button) button.Interactable = true;
+        for (var i = 0; i <= last && i < list.ChildCount; i++)
+            if (list.GetChild(i).GetComponent<Button>() is { } button) button.Interactable = true;
     }
 
     private void ApplySound()
@@ -254,6 +254,6 @@ public sealed partial class MainMenuScript : Component
     private void OpenLink(string? url)
     {
         var opener = Loop.Services.Get<IUrlOpener>();
-        if (_missing.Check(this, opener, "link opener") && url is not null) opener!.Open(url);
+        if (url is not null) _missing.Found(this, opener, "link opener")?.Open(url);
     }
 }

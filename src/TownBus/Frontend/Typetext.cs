@@ -27,8 +27,8 @@ public sealed class Typetext : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        if (!_missing.Check(this, textComp, nameof(textComp))) return;
-        textComp!.Text = "";
+        if (_missing.Found(this, textComp, nameof(textComp)) is not { } text) return;
+        text.Text = "";
         StartSequence(nameof(TypeText));
     }
 

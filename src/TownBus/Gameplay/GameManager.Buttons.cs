@@ -97,6 +97,6 @@ public sealed partial class GameManager
 
     private void SetMinimap(bool on)
     {
-        if (_missing.Check(this, NewLevelDesignG.instance, "level controller")) NewLevelDesignG.instance!.SetMinimapOverlay(on);
+        _missing.Found(this, NewLevelDesignG.instance, "level controller")?.SetMinimapOverlay(on);
     }
 }
