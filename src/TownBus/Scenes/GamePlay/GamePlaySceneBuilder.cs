@@ -116,7 +116,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
     {
         manager.busesAll = bus;
         manager.BusMat = bus.FindChild("BusBody")?.GetComponent<MeshRenderer>();
-        for (var i = 0; i < BusSkins.Count; i++) manager.busesMat.Add(BusSkins.Create(i));
+        for (var i = 0; i < BusSkins.Count; i++) manager.busesMat.Add(BusLook.Skin(scene.Loop.Prefs, i));
         manager.GameManagerPanels.AddRange(ui.Panels);
         manager.WarningPanel = ui.Warning;
         manager.textShowNotVideo = ui.NoVideo;
