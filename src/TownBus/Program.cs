@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TownBus.Content;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
@@ -73,6 +74,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = data.Path,
             PlayerSettings = true,
+            Icon = GameIcon.Create(),
         };
         if (options.WindowSize is var (width, height))
         {

@@ -47,6 +47,7 @@ public sealed class WindowHost : IDisposable
         }
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon) SetIcon(icon);
         Raylib.SetWindowMinSize(1, 1);
         if (options.PlayerSettings) WindowPlacement.Restore(Loop.Prefs, size: !options.SizeGiven);
         if (options.Fullscreen || WantsFullscreen) Raylib.ToggleBorderlessWindowed();
@@ -131,6 +132,15 @@ public sealed class WindowHost : IDisposable
         {
             var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
             _renderer!.CaptureNextFrame(Path.Combine(_options.ScreenshotFolder, name));
+        }
+    }
+
+    // The window system copies the pixels.
+    private static unsafe void SetIcon(Rendering.Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 
