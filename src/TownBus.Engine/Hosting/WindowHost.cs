@@ -25,6 +25,7 @@ public sealed class WindowHost : IDisposable
     private FramePacing _pacing;
     private int _cap;
     private bool _everFocused;
+    private (int Width, int Height) _sizeSeen;
     private bool _closed;
 
     /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
@@ -50,6 +51,7 @@ public sealed class WindowHost : IDisposable
         if (options.Icon is { } icon) SetIcon(icon);
         Raylib.SetWindowMinSize(1, 1);
         if (options.PlayerSettings) WindowPlacement.Restore(Loop.Prefs, size: !options.SizeGiven);
+        _sizeSeen = WindowPlacement.WantedSize(Loop.Prefs);
         if (options.Fullscreen || WantsFullscreen) Raylib.ToggleBorderlessWindowed();
         _pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _pacing = FramePacing.Vsync;
@@ -153,6 +155,7 @@ public sealed class WindowHost : IDisposable
     private void FollowSettings()
     {
         if (WantsFullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        WindowPlacement.Follow(Loop.Prefs, ref _sizeSeen);
         var focused = Raylib.IsWindowFocused();
         _everFocused |= focused;
         Loop.Screen.SetFocus(focused || !_everFocused);
