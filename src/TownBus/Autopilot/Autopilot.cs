@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.State;
 

@@ -31,7 +31,10 @@ public static class DrivingStyle
     public const float LookAheadMax = 12f;
 
     /// <summary>Straight run the route makes before a bay's approach pose, so the bus arrives lined up, m.</summary>
-    public const float AlignRun = 12f;
+    public const float AlignRun = 22f;
+
+    /// <summary>Shortest straight run before an approach pose, where the ground allows no longer one, m.</summary>
+    public const float ShortestAlignRun = 8f;
 
     /// <summary>How far past the head of a bay the way in aims, so the tracker keeps pointing along it, m.</summary>
     public const float PastHead = 3f;
@@ -63,7 +66,7 @@ public static class DrivingStyle
     /// <summary>Half width of the corridor ahead watched for traffic, m.</summary>
     public const float TrafficHalfWidth = 3.2f;
 
-    /// <summary>Seconds the autopilot waits for traffic before it drives on round it.</summary>
+    /// <summary>Seconds the autopilot waits for traffic in its way before it backs off and plans again.</summary>
     public const float TrafficPatience = 6f;
 
     /// <summary>Game seconds after which a run without an outcome is given up as a timeout.</summary>

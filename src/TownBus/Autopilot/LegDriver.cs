@@ -60,7 +60,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     public void Drive(GameplayView view, float dt)
     {
         var zone = view.TargetZone;
-        if (Leg == Leg.None || (Leg == Leg.ToBay && zone?.Parent != _bay)) Plan(view, zone);
+        if (Leg == Leg.None || (Leg == Leg.ToBay && (zone?.Parent != _bay || ShortOfFuel(view)))) Plan(view, zone);
         _legTime += dt;
         switch (Leg)
         {
@@ -95,12 +95,16 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         var approach = GroundPose.Of(BayStage.ApproachPose(_bay, BusBuilder.Length).Position, _bay.Transform.Rotation);
         PlanTo(view.Scene, bus, approach);
         var head = GroundPose.Of(_bay.Transform).Ahead(ParkingBay.Length / 2 + DrivingStyle.PastHead);
-        _slowFrom = _route.Length - 1f;
+        _slowFrom = StraightRunStart();
         _route.Add(head);
         (Leg, _forwards, _endSpeed) = (Leg.ToBay, true, DrivingStyle.BaySpeed);
-        var needed = _route.Length / DrivingStyle.MetresPerFuel + DrivingStyle.FuelReserve;
-        if (!_refuelled && view.Fuel < needed && view.Pump is { } pump) PlanPump(view.Scene, bus, pump);
+        if (ShortOfFuel(view) && view.Pump is { } pump) PlanPump(view.Scene, bus, pump);
     }
+
+    // The rest of the way to the bay would leave less than the reserve in the tank.
+    private bool ShortOfFuel(GameplayView view) =>
+        !_refuelled && view.Pump is not null &&
+        view.Fuel < (_route.Length - _route.Progress) / DrivingStyle.MetresPerFuel + DrivingStyle.FuelReserve;
 
     private void PlanTo(Scene scene, GroundPose from, GroundPose to)
     {
@@ -111,6 +115,9 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         _route.Add(to.Ahead(-DrivingStyle.AlignRun));
         _route.Add(to.Position);
     }
+
+    // Where the planned way turns onto its last straight: from there on the bus comes in slowly.
+    private float StraightRunStart() => _route.Points.Count > 1 ? _route.AlongAt(_route.Points.Count - 2) : 0f;
 
     private void PlanBackOut(GroundPose bus)
     {
@@ -130,7 +137,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         if (Vector2.Dot(bus.Position - lane.Position, lane.Heading) > 0f) lane = lane with { Heading = -lane.Heading };
         var reach = FuelPump.ZoneLength / 2 + BusBuilder.Length / 2 + 3f;
         PlanTo(scene, bus, lane with { Position = lane.Ahead(-reach) });
-        _slowFrom = _route.Length - 1f;
+        _slowFrom = StraightRunStart();
         _route.Add(lane.Position);
         (Leg, _forwards, _endSpeed) = (Leg.ToPump, true, 0f);
     }
@@ -152,13 +159,16 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         var bus = GroundPose.Of(view.Bus.Transform);
         var speed = view.Vehicle.ForwardSpeed;
         var settings = view.Vehicle.Settings;
-        hands.Steer = _lastSteer = PathTracker.Steer(_route, bus, speed, _forwards, settings);
-        var cap = _forwards ? DrivingStyle.CruiseSpeed : DrivingStyle.ReverseSpeed;
+        hands.Steer = _lastSteer = PathTracker.Steer(_route, bus, speed, _forwards, settings, out var offCourse);
+        // Well off the line, slow down as for a bend until it is caught again.
+        var cap = MathF.Min(_forwards ? DrivingStyle.CruiseSpeed : DrivingStyle.ReverseSpeed, SpeedPlan.BendSpeed(2f * offCourse));
         var wanted = SpeedPlan.Target(_route, cap, _endSpeed, _slowFrom);
         if (TrafficAhead(view, bus, speed, dt)) wanted = 0f;
         Pedals.Press(hands, wanted, _forwards, speed);
         hands.Handbrake = false;
         if (_route.Length - _route.Progress < 1f && MathF.Abs(speed) < 0.5f) Arrived();
+        // A car that stays in the way may be waiting for the bus to clear its own path: make room.
+        else if (_trafficWait > DrivingStyle.TrafficPatience) StartBackOff();
         else WatchStuck(wanted, speed, dt);
     }
 
@@ -184,8 +194,13 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     private void WatchStuck(float wanted, float speed, float dt)
     {
         _stuckFor = wanted > 1f && MathF.Abs(speed) < 0.3f && _trafficWait == 0f ? _stuckFor + dt : 0f;
-        if (_stuckFor < DrivingStyle.StuckSeconds) return;
+        if (_stuckFor >= DrivingStyle.StuckSeconds) StartBackOff();
+    }
+
+    private void StartBackOff()
+    {
         BackOffs++;
+        _trafficWait = 0f;
         _stuckFor = _legTime = 0f;
         _forwards = !_forwards;
         _lastSteer = -_lastSteer;
@@ -201,6 +216,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
 
     private bool TrafficAhead(GameplayView view, GroundPose bus, float speed, float dt)
     {
+        _cars.Clear();
         view.Bus.Loop.Tags.FindAllWithTag(Tags.Newcar, _cars);
         var facing = _forwards ? bus.Heading : -bus.Heading;
         var reach = speed * speed / (2f * DrivingStyle.PlannedDeceleration) + BusBuilder.Length / 2 + DrivingStyle.TrafficGap;
@@ -214,6 +230,6 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
             if (along > 0f && along < reach && side < DrivingStyle.TrafficHalfWidth) blocked = true;
         }
         _trafficWait = blocked ? _trafficWait + dt : 0f;
-        return blocked && _trafficWait < DrivingStyle.TrafficPatience;
+        return blocked;
     }
 }

@@ -15,6 +15,7 @@ public sealed class OpenGroundPlanner : IRoutePlanner
 {
     private const float Margin = 12f;
     private const float SearchRadius = 10f;
+    private const float MostDepartureTurn = 1.1f;
     private static readonly (int X, int Y, float Cost)[] Steps =
     [
         (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
@@ -28,37 +29,69 @@ public sealed class OpenGroundPlanner : IRoutePlanner
     public bool TryPlan(Scene scene, GroundPose from, GroundPose to, Route route)
     {
         route.Clear();
-        var align = to.Ahead(-DrivingStyle.AlignRun);
         Footprint.Collect(scene, _footprints, _scratch);
-        var grid = ObstacleGrid.Around(_footprints, from.Position, align, Margin);
+        var grid = ObstacleGrid.Around(_footprints, from.Position, to.Ahead(-DrivingStyle.AlignRun), Margin);
         foreach (var f in _footprints) grid.Block(f, DrivingStyle.Clearance);
         // What lies just ahead of the goal (the bay itself) is reached only through the goal.
         grid.Block(new Footprint(to.Ahead(14f), new Vector2(to.Heading.Y, -to.Heading.X), to.Heading, new Vector2(1.5f, 12f), 0f), DrivingStyle.Clearance - 1f);
-        if (grid.NearestFree(from.Position, SearchRadius) is not { } start) return false;
+        var align = AlignStart(grid, to);
         if (grid.NearestFree(align, SearchRadius) is not { } goal) return false;
-        var cells = Search(grid, start, goal);
-        if (cells is null) return false;
-        route.Add(from.Position);
-        Straighten(grid, from.Position, cells, align, route);
-        route.Add(to.Position);
-        return true;
+        var departures = Departure.Clear(grid, from);
+        if (departures.Count == 0 && grid.NearestFree(from.Position, SearchRadius) is { } start)
+            departures.Add(new Departure(from.Position, [], 0f) { Cell = start });
+        // A way that sets off round one circle and then doubles back at once is no way for a bus: that
+        // departure goes and the search runs again.
+        while (departures.Count > 0)
+        {
+            route.Clear();
+            var cells = Search(grid, departures, goal, out var used);
+            if (cells is null) return false;
+            route.Add(from.Position);
+            foreach (var point in used!.Arc) route.Add(point);
+            var corner = route.Points.Count - 1;
+            Straighten(grid, used.End, cells, align, route);
+            route.Add(to.Position);
+            if (departures.Count == 1 || route.TurnAt(corner) <= MostDepartureTurn) return true;
+            departures.Remove(used);
+        }
+        return false;
     }
 
-    private static List<Vector2>? Search(ObstacleGrid grid, (int X, int Y) start, (int X, int Y) goal)
+    // The longest straight run into the goal that the ground leaves clear.
+    private static Vector2 AlignStart(ObstacleGrid grid, GroundPose to)
     {
+        for (var run = DrivingStyle.AlignRun; run > DrivingStyle.ShortestAlignRun; run -= 2f)
+            if (grid.IsClear(to.Ahead(-run), to.Position)) return to.Ahead(-run);
+        return to.Ahead(-DrivingStyle.ShortestAlignRun);
+    }
+
+    // One search from every way the bus can set off; the cheapest way in reaches the goal first.
+    private static List<Vector2>? Search(ObstacleGrid grid, List<Departure> departures, (int X, int Y) goal, out Departure? used)
+    {
+        used = null;
         var count = grid.Width * grid.Height;
         var cost = new float[count];
         Array.Fill(cost, float.MaxValue);
         var cameFrom = new int[count];
         var open = new PriorityQueue<int, float>();
-        var startIndex = start.Y * grid.Width + start.X;
         var goalIndex = goal.Y * grid.Width + goal.X;
-        cost[startIndex] = 0f;
-        cameFrom[startIndex] = -1;
-        open.Enqueue(startIndex, 0f);
+        foreach (var d in departures)
+        {
+            var index = d.Cell.Y * grid.Width + d.Cell.X;
+            if (d.Cost / grid.Cell >= cost[index]) continue;
+            cost[index] = d.Cost / grid.Cell;
+            cameFrom[index] = -1;
+            open.Enqueue(index, cost[index] + Estimate(d.Cell.X, d.Cell.Y, goal));
+        }
         while (open.TryDequeue(out var current, out var priority))
         {
-            if (current == goalIndex) return Walk(grid, cameFrom, goalIndex);
+            if (current == goalIndex)
+            {
+                var cells = Walk(grid, cameFrom, goalIndex);
+                var first = grid.CellOf(cells[0]);
+                used = departures.Find(d => d.Cell == first && MathF.Abs(d.Cost / grid.Cell - cost[first.Y * grid.Width + first.X]) < 1e-3f);
+                return cells;
+            }
             var (cx, cy) = (current % grid.Width, current / grid.Width);
             if (priority - Estimate(cx, cy, goal) > cost[current] + 1e-3f) continue;
             foreach (var (dx, dy, step) in Steps)

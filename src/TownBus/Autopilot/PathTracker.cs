@@ -17,9 +17,11 @@ public static class PathTracker
     /// <summary>
     /// The steering request (−1 … +1, a share of the lock at this speed) that follows <paramref name="route"/>
     /// from <paramref name="bus"/>'s pose; <paramref name="forwards"/> false when backing up.
+    /// <paramref name="offCourse"/> is the angle in radians between where the bus goes and where it should.
     /// </summary>
-    public static float Steer(Route route, GroundPose bus, float speed, bool forwards, VehicleSettings settings)
+    public static float Steer(Route route, GroundPose bus, float speed, bool forwards, VehicleSettings settings, out float offCourse)
     {
+        offCourse = 0f;
         var facing = forwards ? bus.Heading : -bus.Heading;
         var rearAxle = bus.Position - bus.Heading * settings.RearAxle;
         route.Track(rearAxle);
@@ -30,6 +32,7 @@ public static class PathTracker
         var side = (facing.X * to.Y - facing.Y * to.X) / distance;
         var ahead = Vector2.Dot(facing, to) / distance;
         var alpha = MathF.Atan2(side, ahead);
+        offCourse = MathF.Abs(alpha);
         // A target behind the axle: full lock towards it.
         if (MathF.Abs(alpha) > MathF.PI / 2) return forwards ? MathF.Sign(alpha) : -MathF.Sign(alpha);
         var wheel = MathF.Atan(2f * settings.Wheelbase * MathF.Sin(alpha) / distance);

@@ -48,10 +48,13 @@ public sealed class Route
             if (_along[i] > Progress + 40f) break;
             var a = _points[i];
             var ab = _points[i + 1] - a;
-            var t = Math.Clamp(Vector2.Dot(position - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            var span = _along[i + 1] - _along[i];
+            // Never behind the progress already made, on the segment that holds it.
+            var least = span > 0f ? Math.Clamp((Progress - _along[i]) / span, 0f, 1f) : 0f;
+            var t = Math.Clamp(Vector2.Dot(position - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), least, 1f);
             var d = Vector2.DistanceSquared(position, a + ab * t);
-            var s = _along[i] + t * (_along[i + 1] - _along[i]);
-            if (d < bestDistance && s >= Progress)
+            var s = _along[i] + t * span;
+            if (d < bestDistance)
             {
                 bestDistance = d;
                 best = s;
