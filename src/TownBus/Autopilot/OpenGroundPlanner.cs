@@ -26,7 +26,7 @@ public sealed class OpenGroundPlanner : IRoutePlanner
     private readonly List<Collider> _scratch = [];
 
     /// <inheritdoc />
-    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, Route route)
+    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)
     {
         route.Clear();
         Footprint.Collect(scene, _footprints, _scratch);
@@ -36,7 +36,7 @@ public sealed class OpenGroundPlanner : IRoutePlanner
         grid.Block(new Footprint(to.Ahead(14f), new Vector2(to.Heading.Y, -to.Heading.X), to.Heading, new Vector2(1.5f, 12f), 0f), DrivingStyle.Clearance - 1f);
         var align = AlignStart(grid, to);
         if (grid.NearestFree(align, SearchRadius) is not { } goal) return false;
-        var departures = Departure.Clear(grid, from);
+        var departures = Departure.Clear(grid, from, busLength);
         if (departures.Count == 0 && grid.NearestFree(from.Position, SearchRadius) is { } start)
             departures.Add(new Departure(from.Position, [], 0f) { Cell = start });
         // A way that sets off round one circle and then doubles back at once is no way for a bus: that

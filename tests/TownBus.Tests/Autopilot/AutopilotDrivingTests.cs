@@ -58,7 +58,7 @@ public sealed class AutopilotDrivingTests
         var scenario = new Scenario(game.Host)
             .Until("the bus is on its way", () => game.Pilot.Driver.Leg == Leg.ToBay && game.Pilot.Driver.Route.Progress > 4f, maxFrames: AutopilotGame.Frames(20))
             .Step("a car stops across its way 25 m ahead", () => car = StandingCar(game, 25f))
-            .Until("the bus waits", () => Watch(game, car!, ref closest) && game.Bus.GetComponent<TownBus.Platform.Vehicles.VehicleController>()!.CurrentSpeedKmh < 0.5f, maxFrames: AutopilotGame.Frames(20))
+            .Until("the bus waits", () => Watch(game, car!, ref closest) && game.Bus.GetComponent<TownBus.Packages.Vehicles.VehicleController>()!.CurrentSpeedKmh < 0.5f, maxFrames: AutopilotGame.Frames(20))
             .Assert("short of the car", () => closest > BusBuilder.Length / 2 + TrafficCar.Width / 2 + 1f)
             .Step("the car drives off", () => car!.SetActive(false))
             .Until("the level is complete", () => game.Complete, maxFrames: AutopilotGame.Frames(120));
