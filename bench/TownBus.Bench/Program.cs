@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using TownBus.Bench.Autopilot;
 using TownBus.Bench.Frames;
 using TownBus.Bench.Storage;
 using TownBus.Bench.Window;
@@ -6,6 +7,7 @@ using TownBus.Bench.Window;
 if (args.Contains("--frame-time")) return FrameTimeBench.Run();
 if (args.Contains("--gameplay-fps")) return GamePlayFrameBench.Run(args.SkipWhile(a => a != "--gameplay-fps").Skip(1).FirstOrDefault(a => !a.StartsWith("--")));
 if (args.Contains("--frame-table")) return FrameTable.Run(args);
+if (args.Contains("--autopilot-levels")) return AutopilotLevelBench.Run(args);
 if (args is [SaveKiller.ChildArgument, var folder]) return SaveKiller.RunChild(folder);
 if (args is ["--storage-soak", ..]) return StorageSoak.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -24,6 +24,9 @@ public sealed class OpenGroundPlanner : IRoutePlanner
 
     private readonly List<Footprint> _footprints = [];
     private readonly List<Collider> _scratch = [];
+    private readonly PriorityQueue<int, float> _open = new();
+    private float[] _cost = [];
+    private int[] _cameFrom = [];
 
     /// <inheritdoc />
     public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)
@@ -66,14 +69,17 @@ public sealed class OpenGroundPlanner : IRoutePlanner
     }
 
     // One search from every way the bus can set off; the cheapest way in reaches the goal first.
-    private static List<Vector2>? Search(ObstacleGrid grid, List<Departure> departures, (int X, int Y) goal, out Departure? used)
+    private List<Vector2>? Search(ObstacleGrid grid, List<Departure> departures, (int X, int Y) goal, out Departure? used)
     {
         used = null;
         var count = grid.Width * grid.Height;
-        var cost = new float[count];
-        Array.Fill(cost, float.MaxValue);
-        var cameFrom = new int[count];
-        var open = new PriorityQueue<int, float>();
+        // The search's buffers are kept from plan to plan: a level plans a dozen times over the same grid.
+        if (_cost.Length < count) (_cost, _cameFrom) = (new float[count], new int[count]);
+        var cost = _cost;
+        var cameFrom = _cameFrom;
+        Array.Fill(cost, float.MaxValue, 0, count);
+        var open = _open;
+        open.Clear();
         var goalIndex = goal.Y * grid.Width + goal.X;
         foreach (var d in departures)
         {
