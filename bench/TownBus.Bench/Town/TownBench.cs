@@ -29,13 +29,14 @@ internal static class TownBench
             Console.WriteLine(Text($"level {level} reload (headless Restart frame): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
         }
         if (args.Contains("--no-window")) return 0;
-        var window = WindowedLevelRun.Measure(DensestLevel, 600, reloadBlocks: 1, reloadsPerBlock: 20);
+        var window = WindowedLevelRun.Measure([DensestLevel], 600, reloadBlocks: 1, reloadsPerBlock: 20);
         if (window is null)
         {
             Console.WriteLine("window: none could be opened (run under xvfb-run for the windowed figures)");
             return 0;
         }
-        Console.WriteLine(Text($"window 1280×720, level {window.Level} driving: frame median {window.MedianMs:F2} ms ({1000 / window.MedianMs:F0} fps), 95th percentile {window.P95Ms:F2} ms ({1000 / window.P95Ms:F0} fps)"));
+        var (played, frameMedian, p95) = window.Levels[0];
+        Console.WriteLine(Text($"window 1280×720, level {played} driving: frame median {frameMedian:F2} ms ({1000 / frameMedian:F0} fps), 95th percentile {p95:F2} ms ({1000 / p95:F0} fps)"));
         return 0;
     }
 

@@ -3,6 +3,7 @@ using TownBus.Classic.Routes;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Scenes;
 using TownBus.Scenes.Classic;
 using TownBus.State;

@@ -1,5 +1,6 @@
 using TownBus.Classic;
 using TownBus.Classic.Routes;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Scenes.Classic;
 using TownBus.State;

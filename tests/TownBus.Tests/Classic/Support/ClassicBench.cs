@@ -7,6 +7,7 @@ using TownBus.Content.Passengers;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Packages.Animation;
 using TownBus.Packages.Minimap;
 using TownBus.State;
