@@ -12,4 +12,12 @@ internal static class SceneQuery
             if (root.GetComponentInChildren<T>(includeInactive: true) is { } found) return found;
         throw new InvalidOperationException($"No {typeof(T).Name} in scene '{loop.Scenes.Current.Name}'.");
     }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on active objects of the current scene.</summary>
+    public static List<T> All<T>(GameLoop loop) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in loop.Scenes.Current.Roots) root.GetComponentsInChildren(found);
+        return found;
+    }
 }
