@@ -21,4 +21,12 @@ internal static class SceneQuery
         return found.Find(c => c is Component { GameObject.Name: var n } && n == name)
             ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}' in scene '{loop.Scenes.Current.Name}'.");
     }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on active objects of the current scene.</summary>
+    public static List<T> All<T>(GameLoop loop) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in loop.Scenes.Current.Roots) root.GetComponentsInChildren(found);
+        return found;
+    }
 }

@@ -42,13 +42,7 @@ public static class LevelBuilder
         mover.SetWaypoints(route.Waypoints);
     }
 
-    private static readonly Color[] ParkedPaints =
-    [
-        new(0.2f, 0.35f, 0.75f, 1f), new(0.8f, 0.8f, 0.82f, 1f), new(0.15f, 0.15f, 0.17f, 1f),
-        new(0.7f, 0.15f, 0.15f, 1f), new(0.3f, 0.55f, 0.35f, 1f),
-    ];
-
     // A car's paint follows from where it stands, so a level looks the same every time.
     private static Color ParkedPaint(Pose car) =>
-        ParkedPaints[(int)MathF.Abs(car.Position.X * 7 + car.Position.Z * 13) % ParkedPaints.Length];
+        CarPaints.Of((int)MathF.Abs(car.Position.X * 7 + car.Position.Z * 13));
 }

@@ -10,12 +10,6 @@ internal static class Pedestrians
 {
     private const float SidewalkMiddle = SidewalkWidth / 2;
 
-    private static readonly Color[] Shirts =
-    [
-        new(0.85f, 0.3f, 0.25f, 1f), new(0.25f, 0.5f, 0.85f, 1f), new(0.95f, 0.8f, 0.3f, 1f), new(0.35f, 0.65f, 0.4f, 1f),
-        new(0.7f, 0.4f, 0.75f, 1f), new(0.95f, 0.95f, 0.92f, 1f), new(0.3f, 0.3f, 0.35f, 1f), new(0.95f, 0.55f, 0.2f, 1f),
-    ];
-
     public static void Build(GameObject town)
     {
         var holder = town.CreateChild("Pedestrians");
@@ -37,7 +31,7 @@ internal static class Pedestrians
         // Each starts somewhere along its walk, so they are not all at the corners together.
         var person = holder.CreateChild("Pedestrian", Vector3.Lerp(from, to, (k * 0.37f) % 1f));
         person.Transform.LocalScale = new Vector3(0.88f + k * 7 % 5 * 0.06f);
-        PassengerFigure.Build(person, Shirts[k % Shirts.Length], seated: false);
+        PassengerFigure.Build(person, Clothes.Shirt(k + 3), seated: false);
         var walk = person.AddComponent<Stroller>();
         walk.From = from;
         walk.To = to;

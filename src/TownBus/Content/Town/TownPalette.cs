@@ -33,12 +33,7 @@ internal static class TownPalette
         new("Paint", new Color(0.55f, 0.5f, 0.45f, 1f)),
     ];
 
-    public static readonly TownLook[] CarPaints =
-    [
-        new("Paint", new Color(0.2f, 0.35f, 0.75f, 1f)), new("Paint", new Color(0.8f, 0.8f, 0.82f, 1f)),
-        new("Paint", new Color(0.15f, 0.15f, 0.17f, 1f)), new("Paint", new Color(0.7f, 0.15f, 0.15f, 1f)),
-        new("Paint", new Color(0.3f, 0.55f, 0.35f, 1f)), new("Paint", new Color(0.9f, 0.75f, 0.3f, 1f)),
-    ];
+    public static readonly TownLook[] CarPaints = [.. Road.CarPaints.All.Select(c => new TownLook("CarPaint", c))];
 
     // Facade colours: plaster, brick, sand, cream, sage, terracotta, concrete.
     private static readonly Color[] Walls =

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Content.Levels;
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using static TownBus.Content.Town.TownPlan;
 
@@ -12,12 +13,6 @@ namespace TownBus.Content.Town;
 /// </summary>
 public static class TownTraffic
 {
-    private static readonly Color[] Paints =
-    [
-        new(0.85f, 0.15f, 0.15f, 1f), new(0.95f, 0.8f, 0.2f, 1f), new(0.2f, 0.45f, 0.85f, 1f), new(0.9f, 0.9f, 0.92f, 1f),
-        new(0.2f, 0.6f, 0.3f, 1f), new(0.55f, 0.3f, 0.65f, 1f), new(0.95f, 0.5f, 0.15f, 1f), new(0.3f, 0.3f, 0.32f, 1f),
-    ];
-
     /// <summary>One car round each of the <paramref name="count"/> blocks nearest to <paramref name="near"/>.</summary>
     public static IReadOnlyList<TrafficRoute> Routes(int count, Vector3 near)
     {
@@ -26,7 +21,7 @@ public static class TownTraffic
             for (var bz = 0; bz < BlockCount; bz++) blocks.Add((bx, bz));
         var nearest = blocks.OrderBy(b => Vector2.Distance(new Vector2(BlockMiddle(b.X), BlockMiddle(b.Z)), new Vector2(near.X, near.Z)))
             .ThenBy(b => b.X).ThenBy(b => b.Z).Take(count);
-        return [.. nearest.Select((b, k) => new TrafficRoute($"TrafficCar{k}", AroundBlock(b.X, b.Z, k), 7f + k % 3, Paints[(b.X * 3 + b.Z) % Paints.Length]))];
+        return [.. nearest.Select((b, k) => new TrafficRoute($"TrafficCar{k}", AroundBlock(b.X, b.Z, k), 7f + k % 3, CarPaints.Of(b.X * 3 + b.Z + 3)))];
     }
 
     /// <summary>The corners of a lap round block (bx, bz) in the lanes beside it, block on the left, starting at corner <paramref name="first"/>.</summary>
