@@ -15,7 +15,7 @@ namespace TownBus.Engine.Hosting;
 /// state, and a second window in the same process can call GL entry points that still point into the
 /// unloaded driver. A second host in one process therefore refuses to open (<see cref="IsOpen"/> false).
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IScenarioHost, IDisposable
 {
     private static int s_windowsOpened;
     private readonly WindowOptions _options;
@@ -78,7 +78,10 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>
-    public void Run()
+    public void Run() => RunFrames(() => true);
+
+    /// <inheritdoc />
+    public void RunFrames(Func<bool> beforeFrame)
     {
         if (!IsOpen) return;
         long frame = 0;
@@ -90,11 +93,19 @@ public sealed class WindowHost : IDisposable
             frame++;
             if (_options.Frames == frame && _options.ScreenshotPath is { } path) _renderer!.CaptureNextFrame(path);
             BeforeFrame?.Invoke(frame);
+            if (!beforeFrame()) break;
             Loop.Tick(Raylib.GetFrameTime());
             // A minimised window may stop waiting for the display; do not spin.
             if (Raylib.IsWindowMinimized()) Thread.Sleep(15);
         }
         Loop.Log.Info($"Window run ended after {Loop.Time.FrameCount} frames.");
+    }
+
+    /// <inheritdoc />
+    public bool CaptureNextFrame(string path)
+    {
+        _renderer?.CaptureNextFrame(path);
+        return _renderer is not null;
     }
 
     /// <summary>Closes the window and frees the GPU side.</summary>
