@@ -1,5 +1,7 @@
 using TownBus.Actors;
+using TownBus.Classic;
 using TownBus.Engine.Core;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Services;
@@ -10,7 +12,7 @@ namespace TownBus;
 /// <summary>
 /// Every class-wide value of the game's components, and where a run of the game starts them. They live as
 /// long as the run: the menu's choices, the gameplay manager's and level controller's flags and instances,
-/// the passenger and bay counters, the guidance arrow, the ad facade and its one-time set-up. Components
+/// the passenger and bay counters, the guidance arrow, the classic controller's flags, the ad facade and its one-time set-up. Components
 /// still reset their own values when they start, as the rules ask; this is the one reset before any of them.
 /// </summary>
 public static class ClassWideState
@@ -24,6 +26,7 @@ public static class ClassWideState
         ResetMenuAndManager();
         ResetLevelController();
         ResetActors();
+        PlayerControlScript.ResetClassWide();
         AllAdsFunctions.BeginRun(loop);
         AllAdsInitialize.initializeOnce = true;
     }

@@ -24,6 +24,8 @@ public sealed class LaunchOptions
         LaunchOption.Text("--push-message", "TEXT", "deliver TEXT as a push message once the game listens", (o, v) => o.PushMessage = v),
         LaunchOption.Value("--windowed", "WxH", "open a window of W × H pixels (default 1280x720)", SetWindowSize),
         LaunchOption.Text("--screenshot", "PATH", "save a PNG of the last frame (with --frames N, else frame 60) and exit", (o, v) => o.Screenshot = v),
+        LaunchOption.Flag("--autopilot", "let the autopilot drive the level (headless: until it ends)", o => o.Autopilot = true),
+        LaunchOption.Value("--report", "PATH", "write a JSON report of the run to PATH when it ends", SetReport),
         LaunchOption.Flag("--help", "list the options and exit", o => o.ShowHelp = true),
     ];
 
@@ -56,6 +58,12 @@ public sealed class LaunchOptions
 
     /// <summary>Where <c>--screenshot</c> saves the last frame; null takes none.</summary>
     public string? Screenshot { get; set; }
+
+    /// <summary>The autopilot drives the started level.</summary>
+    public bool Autopilot { get; set; }
+
+    /// <summary>Where the run's JSON report goes when the run ends; null writes none.</summary>
+    public string? Report { get; set; }
 
     /// <summary>List the options and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -109,17 +117,30 @@ public sealed class LaunchOptions
     private static bool SetDataDir(LaunchOptions o, string value)
     {
         // A blank folder would quietly fall back to the player's own data folder.
+        if (!IsPath(value)) return false;
+        o.DataDir = value;
+        return true;
+    }
+
+    private static bool SetReport(LaunchOptions o, string value)
+    {
+        if (!IsPath(value)) return false;
+        o.Report = value;
+        return true;
+    }
+
+    private static bool IsPath(string value)
+    {
         if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal)) return false;
         try
         {
             _ = Path.GetFullPath(value);
+            return true;
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             return false;
         }
-        o.DataDir = value;
-        return true;
     }
 
     private static bool SetWindowSize(LaunchOptions o, string value)

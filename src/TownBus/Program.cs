@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using TownBus.Autopilot;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
@@ -34,7 +36,10 @@ public static class Program
         using var folderLock = DataFolderLock.Acquire(data.Path);
         if (folderLock.State == DataFolderLockState.InUse) return RefuseFolderInUse(data);
         using var log = new DebugLog();
-        log.OpenFile(data.LogFile);
+        log.OpenFile(data.LogFile, data.PreviousLogFile);
+        log.Info($"{GameVersion.Product} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier})");
+        using var crashes = new CrashReport(data.Path, GameVersion.Product, log);
+        crashes.Install();
         foreach (var warning in options.Warnings) log.Warning(warning);
         log.Info($"Data folder: {data.Path}");
         if (folderLock.State == DataFolderLockState.Unavailable) log.Warning($"Data folder '{data.Path}' could not be locked ({folderLock.Problem}).");
@@ -68,11 +73,13 @@ public static class Program
             Frames = options.Frames ?? (options.Screenshot is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = data.Path,
+            PlayerSettings = true,
         };
         if (options.WindowSize is var (width, height))
         {
             window.Width = width;
             window.Height = height;
+            window.SizeGiven = true;
         }
         if (RunInWindow(window, options, prefs, log, analytics) is int code) return code;
         if (options.Screenshot is not null)
@@ -100,8 +107,10 @@ public static class Program
         var saved = false;
         host.Renderer!.ScreenshotSaved += _ => saved = true;
         GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
-        host.Start(options.Scene);
+        var watch = RunWatch.Prepare(host.Loop, options, headless: false);
+        host.Start(RunWatch.FirstScene(options));
         host.Run();
+        watch.Finish(host.Loop);
         return options.Screenshot is null || saved ? 0 : 1;
     }
 
@@ -109,9 +118,11 @@ public static class Program
     {
         using var host = new HeadlessHost(prefs: prefs, log: log);
         GameSetup.Apply(host.Loop, options, analytics);
-        host.Start(options.Scene);
+        var watch = RunWatch.Prepare(host.Loop, options, headless: true);
+        host.Start(RunWatch.FirstScene(options));
         host.Run(options.Frames ?? int.MaxValue);
         log.Info($"Headless run ended after {host.Loop.Time.FrameCount} frames.");
+        watch.Finish(host.Loop);
         return 0;
     }
 }

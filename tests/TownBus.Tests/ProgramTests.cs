@@ -25,6 +25,19 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_log_names_the_version_and_the_previous_run_s_log_is_kept_beside_it()
+    {
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "5", "--data-dir", _dataDir, "--scene", "Sample", "--level", "3"]));
+        var first = File.ReadAllText(Path.Combine(_dataDir, "townbus.log"));
+        Assert.StartsWith(GameVersion.Product + " on ", first, StringComparison.Ordinal);
+
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "7", "--data-dir", _dataDir, "--scene", "Sample"]));
+
+        Assert.Equal(first, File.ReadAllText(Path.Combine(_dataDir, DataFolder.PreviousLogFileName)));
+        Assert.Contains("after 7 frames", File.ReadAllText(Path.Combine(_dataDir, "townbus.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_the_first_scene_runs()
     {
         var code = Program.Main(["--headless", "--frames", "70", "--data-dir", _dataDir, "--scene", "Nowhere"]);

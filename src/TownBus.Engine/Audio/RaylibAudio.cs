@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Opens the default device.</summary>
     public RaylibAudio(DebugLog log)
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) log.Warning("No audio device could be opened; the game runs silent.");
@@ -42,7 +43,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         if (!_ready || source.Clip is null) return;
         var voice = VoiceFor(source, source.Clip);
-        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundVolume(voice, source.MixedVolume);
         Raylib.SetSoundPitch(voice, source.Pitch);
         Raylib.PlaySound(voice);
     }
@@ -57,7 +58,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public void Sync(AudioSource source)
     {
         if (!_ready || !_voices.TryGetValue(source, out var v)) return;
-        Raylib.SetSoundVolume(v.Voice, source.Volume);
+        Raylib.SetSoundVolume(v.Voice, source.MixedVolume);
         Raylib.SetSoundPitch(v.Voice, source.Pitch);
         if (source.Looping && !Raylib.IsSoundPlaying(v.Voice)) Raylib.PlaySound(v.Voice);
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using TownBus.Engine.Physics;
 
@@ -15,7 +16,10 @@ namespace TownBus.Engine.Core;
 /// <item><c>OnDestroy</c> when destroyed or when its scene is unloaded.</item>
 /// </list>
 /// Components of inactive objects, and disabled components, get no frame or contact calls.
+/// Delayed calls and sequences are found by method name, so every component type keeps all its methods
+/// in trimmed and native builds.
 /// </summary>
+[DynamicallyAccessedMembers(MethodCache.Kept)]
 public abstract class Component
 {
     private GameObject? _gameObject;

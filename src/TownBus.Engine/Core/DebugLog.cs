@@ -42,8 +42,12 @@ public sealed class DebugLog : IDisposable
     /// <summary>Raised for every line, on the thread that wrote it; a listener that throws is ignored.</summary>
     public event Action<string>? LineWritten;
 
-    /// <summary>Starts a fresh log file; a file that cannot be opened is reported and skipped.</summary>
-    public void OpenFile(string path)
+    /// <summary>
+    /// Starts a fresh log file; a file that cannot be opened is reported and skipped. With
+    /// <paramref name="previousPath"/> the last run's log is first moved there (replacing the one before),
+    /// so the log of a run that crashed is still there when the player starts the game again.
+    /// </summary>
+    public void OpenFile(string path, string? previousPath = null)
     {
         lock (_gate)
         {
@@ -51,6 +55,7 @@ public sealed class DebugLog : IDisposable
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 CloseFile();
+                if (previousPath is not null) KeepPrevious(path, previousPath);
                 _file = Open(path, FileMode.Create);
                 FilePath = path;
             }
@@ -63,6 +68,9 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>Writes an ordinary line.</summary>
     public void Info(string line) => Write(line);
+
+    /// <summary>Writes a line to the file and the capture only: details a player need not see on the console.</summary>
+    public void Detail(string line) => Write(line, toConsole: false);
 
     /// <summary>Writes a warning line.</summary>
     public void Warning(string line) => Write("Warning: " + line);
@@ -99,13 +107,19 @@ public sealed class DebugLog : IDisposable
         }
     }
 
-    private void Write(string line)
+    /// <summary>The newest <paramref name="count"/> captured lines, oldest first.</summary>
+    public IReadOnlyList<string> Last(int count)
+    {
+        lock (_gate) return _lines.GetRange(Math.Max(0, _lines.Count - count), Math.Min(count, _lines.Count));
+    }
+
+    private void Write(string line, bool toConsole = true)
     {
         lock (_gate)
         {
             if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 10);
             _lines.Add(line);
-            if (ToConsole) TryConsole(Console.Out, line);
+            if (ToConsole && toConsole) TryConsole(Console.Out, line);
             WriteToFile(line);
         }
         try
@@ -156,6 +170,19 @@ public sealed class DebugLog : IDisposable
             _fileFailedAt = Environment.TickCount64;
             CloseFile();
             return false;
+        }
+    }
+
+    // A log that cannot be moved aside is overwritten as before: the new run's log matters more.
+    private static void KeepPrevious(string path, string previousPath)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, previousPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryConsole(Console.Error, $"The previous log could not be kept as '{previousPath}': {e.Message}");
         }
     }
 

@@ -1,34 +1,46 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TownBus.Engine.Core;
 
-/// <summary>Parameterless methods found by name once per type, for delayed calls and sequences.</summary>
+/// <summary>
+/// Parameterless methods found by name once per type, for delayed calls and sequences. Every component
+/// type keeps its methods in trimmed and native builds (see the annotation on <see cref="Component"/>),
+/// so a look-up by name finds what the source declares.
+/// </summary>
 internal static class MethodCache
 {
+    /// <summary>What a look-up needs kept: every method the type declares or inherits, of any access.</summary>
+    public const DynamicallyAccessedMemberTypes Kept =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethodsWithInherited;
+
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Actions = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo> Sequences = new();
 
-    public static Action<Component> Action(Type type, string name) => Actions.GetOrAdd((type, name), key =>
+    public static Action<Component> Action([DynamicallyAccessedMembers(Kept)] Type type, string name)
     {
-        var method = Find(key.Item1, key.Item2)
-            ?? throw new MissingMethodException($"{key.Item1.Name} has no parameterless method '{key.Item2}' to call later.");
-        return c => method.Invoke(c, null);
-    });
+        if (Actions.TryGetValue((type, name), out var cached)) return cached;
+        var method = Find(type, name)
+            ?? throw new MissingMethodException($"{type.Name} has no parameterless method '{name}' to call later.");
+        return Actions.GetOrAdd((type, name), c => method.Invoke(c, null));
+    }
 
-    public static MethodInfo Sequence(Type type, string name) => Sequences.GetOrAdd((type, name), key =>
+    public static MethodInfo Sequence([DynamicallyAccessedMembers(Kept)] Type type, string name)
     {
-        var method = Find(key.Item1, key.Item2);
+        if (Sequences.TryGetValue((type, name), out var cached)) return cached;
+        var method = Find(type, name);
         if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
-            throw new MissingMethodException($"{key.Item1.Name} has no parameterless sequence method '{key.Item2}' returning IEnumerator.");
-        return method;
-    });
+            throw new MissingMethodException($"{type.Name} has no parameterless sequence method '{name}' returning IEnumerator.");
+        return Sequences.GetOrAdd((type, name), method);
+    }
 
-    private static MethodInfo? Find(Type type, string name)
+    // A private method of a base class is not returned by the derived type's GetMethod: walk the chain.
+    private static MethodInfo? Find([DynamicallyAccessedMembers(Kept)] Type type, string name)
     {
-        for (var t = type; t is not null; t = t.BaseType)
+        for (Type? t = type; t is not null; t = t.BaseType)
         {
             var m = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m is not null) return m;

@@ -17,6 +17,9 @@ public sealed class DataFolder
     /// <summary>File name of the debug log, rewritten at every launch.</summary>
     public const string LogFileName = "townbus.log";
 
+    /// <summary>File name the previous launch's debug log is kept under.</summary>
+    public const string PreviousLogFileName = "townbus.prev.log";
+
     private DataFolder(string path) => Path = System.IO.Path.GetFullPath(path);
 
     /// <summary>Absolute path of the folder (it may not exist yet).</summary>
@@ -27,6 +30,9 @@ public sealed class DataFolder
 
     /// <summary>Full path of the log file.</summary>
     public string LogFile => System.IO.Path.Combine(Path, LogFileName);
+
+    /// <summary>Full path of the previous launch's log file.</summary>
+    public string PreviousLogFile => System.IO.Path.Combine(Path, PreviousLogFileName);
 
     /// <summary>Resolves the folder from the option, this process's environment and platform.</summary>
     public static DataFolder Resolve(string? dataDirOption) => Resolve(dataDirOption, Environment.GetEnvironmentVariable);

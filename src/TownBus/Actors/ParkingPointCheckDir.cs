@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.State;

@@ -32,6 +32,14 @@ public static class Shapes
         return piece;
     }
 
+    /// <summary>A piece with its own <paramref name="mesh"/> (shared between pieces of the same kind) at <paramref name="localPosition"/>.</summary>
+    public static GameObject Model(GameObject parent, string name, Vector3 localPosition, Mesh mesh, Color color)
+    {
+        var piece = parent.CreateChild(name, localPosition);
+        Look(piece, mesh, color);
+        return piece;
+    }
+
     private static void Look(GameObject piece, Mesh mesh, Color color)
     {
         piece.IsStatic = piece.Parent?.IsStatic ?? false;

@@ -1,4 +1,5 @@
 using TownBus.Actors;
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Packages.Minimap;
 using TownBus.Services;

@@ -1,3 +1,4 @@
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Platform.Ads;
 using TownBus.Services;

@@ -1,6 +1,7 @@
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Frontend;
 using TownBus.Packages.Vehicles;
 using TownBus.Services;
 using TownBus.State;

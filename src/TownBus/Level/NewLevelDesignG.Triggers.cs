@@ -1,6 +1,7 @@
 using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Packages.Minimap;
 using TownBus.State;

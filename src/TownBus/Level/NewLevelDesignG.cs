@@ -2,6 +2,7 @@ using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Packages.Minimap;
 using TownBus.Packages.Vehicles;

@@ -37,6 +37,22 @@ public sealed class DebugLogTests
     }
 
     [Fact]
+    public void Opening_with_a_previous_path_keeps_the_last_run_s_file_there_and_starts_a_fresh_one()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("townbus.prev.log"), "the run before last\n");
+        File.WriteAllText(folder.File("townbus.log"), "the run that crashed\n");
+        using var log = new DebugLog { ToConsole = false };
+
+        log.OpenFile(folder.File("townbus.log"), folder.File("townbus.prev.log"));
+        log.Detail("a detail for the file only");
+
+        Assert.Equal(["the run that crashed"], File.ReadAllLines(folder.File("townbus.prev.log")));
+        Assert.Equal(["a detail for the file only"], File.ReadAllLines(folder.File("townbus.log")));
+        Assert.Equal(["a detail for the file only"], log.Last(5));
+    }
+
+    [Fact]
     public void The_capture_keeps_the_newest_lines_within_its_capacity()
     {
         using var log = new DebugLog { ToConsole = false, Capacity = 100 };

@@ -3,6 +3,7 @@ using Raylib_cs;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 using TownBus.Gameplay;
+using TownBus.Scenes;
 using TownBus.Tests.Support;
 using Camera = TownBus.Engine.Rendering.Camera;
 
@@ -24,7 +25,8 @@ public sealed class LightingWindowTests
     public void The_bus_throws_a_real_shadow_on_the_ground_beside_it(Antialiasing smoothing)
     {
         if (OwnProcess.Forwarded(this, [smoothing])) return;
-        using var game = WindowGame.Open(Width, Height, "GamePlay", before: loop =>
+        // The yard's open paving: nothing but the bus casts a shadow near it.
+        using var game = WindowGame.Open(Width, Height, GameScenes.RoadYardSceneName, before: loop =>
         {
             var settings = RenderWorld.Of(loop).Settings;
             settings.ShadowMaps = true;

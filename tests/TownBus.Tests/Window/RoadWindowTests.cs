@@ -4,6 +4,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Packages.Traffic;
