@@ -17,7 +17,7 @@ namespace TownBus.Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : IScenarioHost, IDisposable
 {
-    private static int s_windowsOpened;
+    private static int _windowsOpened;
     private readonly WindowOptions _options;
     private readonly RaylibRenderer? _renderer;
     private readonly RaylibAudio? _audio;
@@ -32,7 +32,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     {
         _options = options;
         Loop = new GameLoop(null, prefs, log);
-        if (Interlocked.Increment(ref s_windowsOpened) > 1)
+        if (Interlocked.Increment(ref _windowsOpened) > 1)
         {
             Loop.Log.Error("A window was already opened in this process; a second one cannot be opened safely.");
             return;
