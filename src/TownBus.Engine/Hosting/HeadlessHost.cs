@@ -9,7 +9,7 @@ namespace TownBus.Engine.Hosting;
 /// Runs the scene list with no window and no audio, at a fixed frame time, with scripted input.
 /// The same inputs give the same state.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IScenarioHost, IDisposable
 {
     /// <summary>Creates a host; the caller registers scenes on <see cref="Loop"/> and then calls <see cref="Start"/>.</summary>
     public HeadlessHost(float frameTime = 1f / 60f, PreferenceStore? prefs = null, DebugLog? log = null)
@@ -79,6 +79,15 @@ public sealed class HeadlessHost : IDisposable
         Step();
         return true;
     }
+
+    /// <inheritdoc />
+    public void RunFrames(Func<bool> beforeFrame)
+    {
+        while (beforeFrame()) Step();
+    }
+
+    /// <summary>Draws nothing, so there is never a frame to save: returns false.</summary>
+    public bool CaptureNextFrame(string path) => false;
 
     /// <summary>Runs frames for <paramref name="seconds"/> of real time.</summary>
     public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / FrameTime));

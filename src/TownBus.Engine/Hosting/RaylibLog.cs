@@ -14,11 +14,11 @@ internal static unsafe class RaylibLog
     /// <summary>The least important raylib message that reaches the log.</summary>
     public const TraceLogLevel Level = TraceLogLevel.Warning;
 
-    private static DebugLog? s_log;
+    private static DebugLog? _log;
 
     public static void Route(DebugLog log)
     {
-        s_log = log;
+        _log = log;
         Raylib.SetTraceLogLevel(Level);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
@@ -29,7 +29,7 @@ internal static unsafe class RaylibLog
         // An exception must not cross back into native code: that would end the process.
         try
         {
-            var log = s_log;
+            var log = _log;
             if (log is null) return;
             var line = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
             if (level >= (int)TraceLogLevel.Error) log.Error(line);

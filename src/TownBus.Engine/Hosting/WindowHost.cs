@@ -15,9 +15,9 @@ namespace TownBus.Engine.Hosting;
 /// state, and a second window in the same process can call GL entry points that still point into the
 /// unloaded driver. A second host in one process therefore refuses to open (<see cref="IsOpen"/> false).
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IScenarioHost, IDisposable
 {
-    private static int s_windowsOpened;
+    private static int _windowsOpened;
     private readonly WindowOptions _options;
     private readonly RaylibRenderer? _renderer;
     private readonly RaylibAudio? _audio;
@@ -33,7 +33,7 @@ public sealed class WindowHost : IDisposable
     {
         _options = options;
         Loop = new GameLoop(null, prefs, log);
-        if (Interlocked.Increment(ref s_windowsOpened) > 1)
+        if (Interlocked.Increment(ref _windowsOpened) > 1)
         {
             Loop.Log.Error("A window was already opened in this process; a second one cannot be opened safely.");
             return;
@@ -88,7 +88,10 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent.</summary>
-    public void Run()
+    public void Run() => RunFrames(() => true);
+
+    /// <inheritdoc />
+    public void RunFrames(Func<bool> beforeFrame)
     {
         if (!IsOpen) return;
         long frame = 0;
@@ -100,11 +103,19 @@ public sealed class WindowHost : IDisposable
             frame++;
             if (_options.Frames == frame && _options.ScreenshotPath is { } path) _renderer!.CaptureNextFrame(path);
             BeforeFrame?.Invoke(frame);
+            if (!beforeFrame()) break;
             Loop.Tick(Raylib.GetFrameTime());
             if (_options.PlayerSettings) FollowSettings();
             Pace();
         }
         Loop.Log.Info($"Window run ended after {Loop.Time.FrameCount} frames.");
+    }
+
+    /// <inheritdoc />
+    public bool CaptureNextFrame(string path)
+    {
+        _renderer?.CaptureNextFrame(path);
+        return _renderer is not null;
     }
 
     /// <summary>Closes the window and frees the GPU side.</summary>

@@ -1,6 +1,9 @@
+using System.Numerics;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.Tests.Support;
+using TownBus.Engine.Tests.UI;
+using TownBus.Engine.UI;
 
 namespace TownBus.Engine.Tests.Hosting;
 
@@ -71,5 +74,69 @@ public sealed class ScenarioTests
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
         Assert.False(after);
         Assert.Equal(["warm up"], scenario.Completed);
+    }
+
+    [Fact]
+    public void Click_presses_the_named_control_and_the_shot_of_a_host_that_draws_nothing_saves_nothing()
+    {
+        var clicks = 0;
+        using var host = UiFixture.Run(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
+            UiBuilder.Button(canvas, "Go", "Go", Anchor.Center, Vector2.Zero, new Vector2(200, 80), () => clicks++);
+        });
+        var folder = Path.Combine(Path.GetTempPath(), "never-written-" + Guid.NewGuid().ToString("N"));
+
+        var scenario = new Scenario(host) { ShotFolder = folder }
+            .Click("Go")
+            .Until("the click landed", () => clicks == 1, maxFrames: 3)
+            .Shot("after the click");
+        scenario.Run();
+
+        Assert.Equal(["click Go", "the click landed", "shot after the click"], scenario.Completed);
+        Assert.Empty(scenario.Shots);
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Theory]
+    [InlineData("click", "click Nope", "no such object in the scene")]
+    [InlineData("hidden", "click Go", "it is not on screen")]
+    [InlineData("shot", "shot start", "no folder for shots was given")]
+    public void A_click_or_shot_that_cannot_happen_fails_naming_its_step(string kind, string step, string reason)
+    {
+        using var host = UiFixture.Run(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
+            UiBuilder.Button(canvas, "Go", "Go", Anchor.Center, Vector2.Zero, new Vector2(200, 80)).GameObject.SetActive(kind != "hidden");
+        });
+        var scenario = new Scenario(host);
+        _ = kind switch
+        {
+            "click" => scenario.Click("Nope"),
+            "hidden" => scenario.Click("Go"),
+            _ => scenario.Shot("start"),
+        };
+
+        var e = Assert.Throws<ScenarioFailedException>(scenario.Run);
+
+        Assert.Equal(step, e.StepName);
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Waits_count_frames_and_game_seconds()
+    {
+        using var host = TestScene.Start(_ => { }, frameTime: 0.0625f);
+        var frames = new List<long>();
+
+        new Scenario(host)
+            .Step("start", () => frames.Add(host.Loop.Time.FrameCount))
+            .Wait("five frames", 5)
+            .Step("after the frames", () => frames.Add(host.Loop.Time.FrameCount))
+            .WaitSeconds("one second", 1.0)
+            .Step("after the second", () => frames.Add(host.Loop.Time.FrameCount))
+            .Run();
+
+        Assert.Equal([0, 6, 24], frames);
     }
 }

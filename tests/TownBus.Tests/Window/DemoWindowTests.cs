@@ -43,26 +43,18 @@ public sealed class DemoWindowTests : IDisposable
     public void A_scripted_click_on_the_counter_button_changes_its_label()
     {
         if (OwnProcess.Forwarded(this)) return;
-        using var host = new WindowHost(new WindowOptions { Width = 1024, Height = 576, Frames = 12, ScreenshotPath = Path.Combine(_folder, "click.png") });
-        Assert.True(host.IsOpen, "the window did not open");
-        var input = new ScriptedInput();
-        host.Loop.Input = input;
-        GameScenes.Register(host.Loop);
-        host.Start(DemoScene.Name);
-        var label = host.Loop.Scenes.Current.Find(DemoScene.CounterButton)!.GetComponentInChildren<Label>()!;
-        host.BeforeFrame += frame =>
-        {
-            if (frame != 4) return;
-            var ui = UiSystem.Of(host.Loop);
-            ui.Layout(host.Loop.Screen);
-            Assert.True(ui.TryGetRect(label.GameObject.Parent!, out var rect));
-            input.Click(rect.Center);
-        };
+        using var game = WindowGame.Open(1024, 576, DemoScene.Name);
+        var label = game.Loop.Scenes.Current.Find(DemoScene.CounterButton)!.GetComponentInChildren<Label>()!;
 
-        host.Run();
+        game.Scenario()
+            .Wait("the scene settles", 3)
+            .Click(DemoScene.CounterButton)
+            .Until("the label counts the click", () => label.Text == DemoScene.CounterText(1), maxFrames: 6)
+            .Shot("click")
+            .Wait("the picture is saved", 2)
+            .Run();
 
-        Assert.Equal(DemoScene.CounterText(1), label.Text);
-        var shot = PngFile.Read(Path.Combine(_folder, "click.png"));
+        var shot = game.Picture("click");
         Assert.Equal((1024, 576), (shot.Width, shot.Height));
     }
 
@@ -70,27 +62,23 @@ public sealed class DemoWindowTests : IDisposable
     public void Shrinking_to_one_pixel_minimising_and_restoring_keep_the_game_running()
     {
         if (OwnProcess.Forwarded(this)) return;
-        using var host = new WindowHost(new WindowOptions { Width = 640, Height = 360, Frames = 40 });
-        Assert.True(host.IsOpen, "the window did not open");
-        GameScenes.Register(host.Loop);
-        host.Start(DemoScene.Name);
+        using var game = WindowGame.Open(640, 360, DemoScene.Name);
         var smallest = int.MaxValue;
-        host.BeforeFrame += frame =>
-        {
-            switch (frame)
-            {
-                case 5: Raylib_cs.Raylib.SetWindowSize(1, 1); break;
-                case 15: Raylib_cs.Raylib.MinimizeWindow(); break;
-                case 25: Raylib_cs.Raylib.RestoreWindow(); break;
-                case 30: Raylib_cs.Raylib.SetWindowSize(900, 500); break;
-            }
-            smallest = Math.Min(smallest, host.Loop.Screen.Width * host.Loop.Screen.Height);
-        };
+        void Measure() => smallest = Math.Min(smallest, game.Loop.Screen.Width * game.Loop.Screen.Height);
 
-        host.Run();
+        game.Scenario()
+            .Wait("run a while", 4)
+            .Step("shrink to one pixel", () => Raylib_cs.Raylib.SetWindowSize(1, 1))
+            .Until("the screen is one pixel", () => { Measure(); return smallest == 1; }, maxFrames: 9)
+            .Step("minimise", Raylib_cs.Raylib.MinimizeWindow)
+            .Wait("minimised a while", 9)
+            .Step("restore", Raylib_cs.Raylib.RestoreWindow)
+            .Wait("restored a while", 4)
+            .Step("grow", () => Raylib_cs.Raylib.SetWindowSize(900, 500))
+            .Wait("run on", 9)
+            .Run();
 
-        Assert.Equal(40, host.Loop.Time.FrameCount);
         Assert.Equal(1, smallest);
-        Assert.DoesNotContain(host.Loop.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+        game.AssertNoErrors();
     }
 }

@@ -1,19 +1,12 @@
 using System.Numerics;
 using TownBus.Engine.Core;
-using TownBus.Engine.Hosting;
 using TownBus.Engine.Rendering;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
 
-public sealed class MaterialWindowTests : IDisposable
+public sealed class MaterialWindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "townbus-window-" + Guid.NewGuid().ToString("N"));
-
-    public MaterialWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     public enum Change { SwapTexture, RepaintTexture, Recolour, SwapOnStaticBatch }
 
     [WindowTheory]
@@ -29,13 +22,12 @@ public sealed class MaterialWindowTests : IDisposable
         Assert.True(after.B > 200 && after.R < 60, $"{change}: the wall did not turn blue but {after}");
     }
 
-    private ((byte R, byte G, byte B) Before, (byte R, byte G, byte B) After) CenterBeforeAndAfter(Change change)
+    private static ((byte R, byte G, byte B) Before, (byte R, byte G, byte B) After) CenterBeforeAndAfter(Change change)
     {
         var red = TextureBuilder.Solid(Color.Red);
         var material = new Material("wall", Color.White, red) { Unlit = true };
-        using var host = new WindowHost(new WindowOptions { Width = 320, Height = 240, Frames = 8 });
-        Assert.True(host.IsOpen, "the window did not open");
-        host.Loop.Scenes.Add("wall", scene =>
+        using var game = WindowGame.Open(320, 240);
+        game.Loop.Scenes.Add("wall", scene =>
         {
             var camera = scene.CreateObject("Camera");
             camera.Tag = Camera.MainTag;
@@ -47,33 +39,36 @@ public sealed class MaterialWindowTests : IDisposable
             renderer.Mesh = MeshBuilder.Box(new Vector3(20, 20, 1));
             renderer.Material = material;
         });
-        host.Start();
-        var first = Path.Combine(_folder, $"{change}-before.png");
-        var second = Path.Combine(_folder, $"{change}-after.png");
-        host.BeforeFrame += frame =>
+        game.Host.Start("wall");
+
+        game.Scenario()
+            .Wait("the wall is drawn", 2)
+            .Shot("before")
+            .Wait("a frame or two", 2)
+            .Step($"change the material: {change}", () => Apply(change, material, red))
+            .Shot("after")
+            .Wait("the pictures are saved", 2)
+            .Run();
+
+        return (PngFile.ColorAt(game.ShotPath("before"), 160, 120), PngFile.ColorAt(game.ShotPath("after"), 160, 120));
+    }
+
+    private static void Apply(Change change, Material material, Texture red)
+    {
+        switch (change)
         {
-            if (frame == 3) host.Renderer!.CaptureNextFrame(first);
-            if (frame != 5) return;
-            switch (change)
-            {
-                case Change.SwapTexture:
-                case Change.SwapOnStaticBatch:
-                    material.MainTexture = TextureBuilder.Solid(Color.Blue);
-                    break;
-                case Change.RepaintTexture:
-                    TextureBuilder.FillRect(red, 0, 0, red.Width, red.Height, Color.Blue);
-                    red.MarkChanged();
-                    break;
-                case Change.Recolour:
-                    material.MainTexture = null;
-                    material.Color = Color.Blue;
-                    break;
-            }
-            host.Renderer!.CaptureNextFrame(second);
-        };
-
-        host.Run();
-
-        return (PngFile.ColorAt(first, 160, 120), PngFile.ColorAt(second, 160, 120));
+            case Change.SwapTexture:
+            case Change.SwapOnStaticBatch:
+                material.MainTexture = TextureBuilder.Solid(Color.Blue);
+                break;
+            case Change.RepaintTexture:
+                TextureBuilder.FillRect(red, 0, 0, red.Width, red.Height, Color.Blue);
+                red.MarkChanged();
+                break;
+            case Change.Recolour:
+                material.MainTexture = null;
+                material.Color = Color.Blue;
+                break;
+        }
     }
 }

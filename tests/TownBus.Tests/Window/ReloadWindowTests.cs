@@ -1,8 +1,4 @@
-using TownBus.Engine.Hosting;
-using TownBus.Frontend;
-using TownBus.Scenes;
 using TownBus.Scenes.Demo;
-using TownBus.State;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
@@ -17,8 +13,6 @@ public sealed class ReloadWindowTests
     public void Reloading_the_gameplay_scene_every_few_frames_does_not_pile_up_meshes_or_textures()
     {
         if (OwnProcess.Forwarded(this)) return;
-        MainMenuScript.levels_counter = 0;
-        MainMenuScript.counterCars = 0;
         var (early, late) = HeldWhileReloading("GamePlay");
         Assert.True(early.Meshes > 0 && early.Textures > 0, $"nothing was drawn: {early}");
         Assert.True(late.Meshes <= early.Meshes && late.Textures <= early.Textures, $"GPU data grows with reloads: {early} after 4 reloads, {late} after {Reloads - 1}");
@@ -36,18 +30,20 @@ public sealed class ReloadWindowTests
     // What the GPU holds two frames into the fifth scene and into the last: the same moment of the same scene.
     private static ((int Meshes, int Textures, int Targets) Early, (int Meshes, int Textures, int Targets) Late) HeldWhileReloading(string scene)
     {
-        using var host = new WindowHost(new WindowOptions { Width = 640, Height = 360, Frames = Reloads * FramesBetweenReloads });
-        Assert.True(host.IsOpen, "the window did not open");
-        GameScenes.Register(host.Loop);
-        host.Start(scene);
+        using var game = WindowGame.Open(640, 360, scene);
         var held = new List<(int Meshes, int Textures, int Targets)>();
-        host.BeforeFrame += frame =>
+        var scenario = game.Scenario();
+        for (var i = 1; i <= Reloads; i++)
         {
-            if (frame % FramesBetweenReloads != 0) return;
-            held.Add(host.Renderer!.GpuCounts);
-            host.Loop.Scenes.Reload();
-        };
-        host.Run();
+            scenario
+                .Wait($"load {i} runs", FramesBetweenReloads - 1)
+                .Step($"reload {i}", () =>
+                {
+                    held.Add(game.Host.Renderer!.GpuCounts);
+                    game.Loop.Scenes.Reload();
+                });
+        }
+        scenario.Run();
         return (held[4], held[^1]);
     }
 }
