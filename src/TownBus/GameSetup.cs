@@ -1,6 +1,8 @@
 using TownBus.Engine.Core;
+using TownBus.Frontend;
 using TownBus.Platform.Analytics;
 using TownBus.Platform.Desktop;
+using TownBus.Platform.Links;
 using TownBus.Platform.Messaging;
 using TownBus.Platform.Share;
 using TownBus.Scenes;
@@ -13,14 +15,16 @@ namespace TownBus;
 public static class GameSetup
 {
     /// <summary>
-    /// Registers the scenes and services and applies <c>--level</c>, <c>--bus</c> and <c>--push-message</c>.
+    /// Starts the class-wide state afresh, registers the scenes and services and applies <c>--level</c>, <c>--bus</c> and <c>--push-message</c>.
     /// <paramref name="clipboard"/> is the system's when a window is open; otherwise sharing keeps its own.
     /// </summary>
     public static void Apply(GameLoop loop, LaunchOptions options, IAnalyticsClient analytics, IClipboard? clipboard = null)
     {
+        ClassWideState.Reset(loop);
         GameScenes.Register(loop, options.Debug);
         loop.Services.Set(analytics);
         DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard);
+        loop.Services.Set<IUrlOpener>(options.Headless ? new RecordingUrlOpener(loop.Log) : new DesktopUrlOpener(loop.Log));
         if (options.PushMessage is { } message)
             (loop.Services.Get<IPushMessagingClient>() as LocalPushMessagingClient)?.Deliver("command line", message);
         StartServicesOutsideBoot(loop);

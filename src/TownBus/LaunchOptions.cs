@@ -1,3 +1,5 @@
+using TownBus.State;
+
 namespace TownBus;
 
 /// <summary>
@@ -14,12 +16,16 @@ public sealed class LaunchOptions
         LaunchOption.Whole("--frames", "N", "stop after N frames and exit 0", (o, n) => o.Frames = n),
         LaunchOption.Text("--scene", "NAME", "start in that scene instead of the first", (o, v) => o.Scene = v),
         LaunchOption.Value("--data-dir", "DIR", "keep the preference and log files in DIR", SetDataDir),
-        LaunchOption.Value("--level", "N", "play level index N (0-24) in the gameplay scene", (o, v) => SetIndex(v, 24, n => o.Level = n)),
-        LaunchOption.Value("--bus", "K", "drive bus index K (0-3) in the gameplay scene", (o, v) => SetIndex(v, 3, n => o.Bus = n)),
+        LaunchOption.Value("--level", "N", $"play level index N (0-{GameLimits.LastLevel}) in the gameplay scene",
+            (o, v) => SetIndex(v, GameLimits.LastLevel, n => o.Level = n)),
+        LaunchOption.Value("--bus", "K", $"drive bus index K (0-{GameLimits.LastBus}) in the gameplay scene",
+            (o, v) => SetIndex(v, GameLimits.LastBus, n => o.Bus = n)),
         LaunchOption.Flag("--debug", "enable developer keys (F9 completes the level)", o => o.Debug = true),
         LaunchOption.Text("--push-message", "TEXT", "deliver TEXT as a push message once the game listens", (o, v) => o.PushMessage = v),
         LaunchOption.Value("--windowed", "WxH", "open a window of W × H pixels (default 1280x720)", SetWindowSize),
         LaunchOption.Text("--screenshot", "PATH", "save a PNG of the last frame (with --frames N, else frame 60) and exit", (o, v) => o.Screenshot = v),
+        LaunchOption.Flag("--autopilot", "let the autopilot drive the level (headless: until it ends)", o => o.Autopilot = true),
+        LaunchOption.Value("--report", "PATH", "write a JSON report of the run to PATH when it ends", SetReport),
         LaunchOption.Flag("--help", "list the options and exit", o => o.ShowHelp = true),
     ];
 
@@ -52,6 +58,12 @@ public sealed class LaunchOptions
 
     /// <summary>Where <c>--screenshot</c> saves the last frame; null takes none.</summary>
     public string? Screenshot { get; set; }
+
+    /// <summary>The autopilot drives the started level.</summary>
+    public bool Autopilot { get; set; }
+
+    /// <summary>Where the run's JSON report goes when the run ends; null writes none.</summary>
+    public string? Report { get; set; }
 
     /// <summary>List the options and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -105,17 +117,30 @@ public sealed class LaunchOptions
     private static bool SetDataDir(LaunchOptions o, string value)
     {
         // A blank folder would quietly fall back to the player's own data folder.
+        if (!IsPath(value)) return false;
+        o.DataDir = value;
+        return true;
+    }
+
+    private static bool SetReport(LaunchOptions o, string value)
+    {
+        if (!IsPath(value)) return false;
+        o.Report = value;
+        return true;
+    }
+
+    private static bool IsPath(string value)
+    {
         if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal)) return false;
         try
         {
             _ = Path.GetFullPath(value);
+            return true;
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             return false;
         }
-        o.DataDir = value;
-        return true;
     }
 
     private static bool SetWindowSize(LaunchOptions o, string value)

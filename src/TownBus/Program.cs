@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TownBus.Autopilot;
 using TownBus.Content;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
@@ -108,8 +109,10 @@ public static class Program
         var saved = false;
         host.Renderer!.ScreenshotSaved += _ => saved = true;
         GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
-        host.Start(options.Scene);
+        var watch = RunWatch.Prepare(host.Loop, options, headless: false);
+        host.Start(RunWatch.FirstScene(options));
         host.Run();
+        watch.Finish(host.Loop);
         return options.Screenshot is null || saved ? 0 : 1;
     }
 
@@ -117,9 +120,11 @@ public static class Program
     {
         using var host = new HeadlessHost(prefs: prefs, log: log);
         GameSetup.Apply(host.Loop, options, analytics);
-        host.Start(options.Scene);
+        var watch = RunWatch.Prepare(host.Loop, options, headless: true);
+        host.Start(RunWatch.FirstScene(options));
         host.Run(options.Frames ?? int.MaxValue);
         log.Info($"Headless run ended after {host.Loop.Time.FrameCount} frames.");
+        watch.Finish(host.Loop);
         return 0;
     }
 }

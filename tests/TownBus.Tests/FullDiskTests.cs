@@ -2,8 +2,8 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Scenes;
-using TownBus.Scenes.MainMenu;
 using TownBus.State;
 using TownBus.Tests.Support;
 using Xunit.Abstractions;
@@ -46,6 +46,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         var store = PreferenceStore.Open(data.PreferencesFile, log);
         store.SetInt(PrefKeys.UNLOCKLEVELS, 4);
         using var host = new HeadlessHost(prefs: store, log: log);
+        ClassWideState.Reset(host.Loop);
         GameScenes.Register(host.Loop);
         host.Start(MainMenuSceneBuilder.SceneName);
 

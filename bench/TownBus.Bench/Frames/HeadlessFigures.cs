@@ -21,6 +21,9 @@ internal sealed record HeadlessFigures(
     int Objects,
     int Components)
 {
+    /// <summary>Frames played after the warm-up until the frame cost settled, before measuring.</summary>
+    public int SettleFrames { get; init; }
+
     /// <summary>Game seconds played per wall-clock second: a 1/60 s frame against its mean cost.</summary>
     public double RealTimeFactor => 1e6 / 60.0 / MeanMicros;
 }

@@ -7,12 +7,21 @@ using TownBus.Scenes.GamePlay;
 namespace TownBus.Bench.Frames;
 
 /// <summary>
-/// Plays one level headless at 1/60 s a frame with the bus driven by <see cref="DriverScript"/>: a warm-up,
-/// then a measured run that times every frame and counts what it allocates on the game thread.
+/// Plays one level headless at 1/60 s a frame with the bus driven by <see cref="DriverScript"/>: a warm-up
+/// that lasts until the frame cost has settled, then a measured run that times every frame and counts what
+/// it allocates on the game thread.
 /// </summary>
 internal static class HeadlessLevelRun
 {
     private const int WarmupFrames = 600;
+    // The runtime recompiles hot code in the background, with profile data, for tens of thousands of
+    // frames on a busy machine: the warm-up goes on in blocks until six in a row are no quicker than
+    // the best so far (by 3 %), and at least 20,000 frames, so the figures are of the code a long session runs.
+    private const int SettleBlockFrames = 2_500;
+    private const int SettleBlocksWithoutGain = 6;
+    private const int MinSettleFrames = 20_000;
+    private const double SettleGain = 0.97;
+    private const int MaxSettleFrames = 200_000;
 
     public static HeadlessFigures Measure(int level, int frames)
     {
@@ -24,12 +33,37 @@ internal static class HeadlessLevelRun
         host.Step();
         BenchGame.PressStart();
         var driver = new DriverScript(host.Input);
-        for (var f = 0; f < WarmupFrames; f++)
+        Play(host, driver, WarmupFrames);
+        var settle = Settle(host, driver);
+        return Measured(host, driver, level, frames) with { SettleFrames = settle };
+    }
+
+    private static void Play(HeadlessHost host, DriverScript driver, int frames)
+    {
+        for (var f = 0; f < frames; f++)
         {
             driver.Apply();
             host.Step();
         }
-        return Measured(host, driver, level, frames);
+    }
+
+    /// <summary>Plays blocks of frames until the cost stops falling; the frames that took.</summary>
+    private static int Settle(HeadlessHost host, DriverScript driver)
+    {
+        var best = double.MaxValue;
+        var withoutGain = 0;
+        var played = 0;
+        while ((withoutGain < SettleBlocksWithoutGain || played < MinSettleFrames) && played < MaxSettleFrames)
+        {
+            var clock = Stopwatch.StartNew();
+            Play(host, driver, SettleBlockFrames);
+            var cost = clock.Elapsed.TotalSeconds;
+            played += SettleBlockFrames;
+            if (cost < best * SettleGain) withoutGain = 0;
+            else withoutGain++;
+            best = Math.Min(best, cost);
+        }
+        return played;
     }
 
     private static HeadlessFigures Measured(HeadlessHost host, DriverScript driver, int level, int frames)

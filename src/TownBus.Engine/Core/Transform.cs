@@ -4,7 +4,8 @@ namespace TownBus.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent.
-/// World values are cached and rebuilt lazily; setting a local value marks the whole subtree dirty.
+/// World values are cached and rebuilt lazily; setting a local value that differs from the current one marks
+/// the whole subtree dirty (an unchanged value costs nothing and leaves <see cref="Version"/> as it is).
 /// Forward is +Z, up is +Y, right is forward × up (-X at identity, the usual right-handed frame).
 /// </summary>
 public sealed class Transform
@@ -31,21 +32,37 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized == _localRotation) return;
+            _localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch X, yaw Y, roll Z).</summary>

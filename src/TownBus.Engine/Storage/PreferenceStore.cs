@@ -164,6 +164,9 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Runs on the flusher's thread after each sync of a save; tests watch the flusher here.</summary>
+    internal Action? AfterSync { get; set; }
+
     internal static int SaturatingAdd(int value, long delta) => (int)Math.Clamp(value + delta, int.MinValue, int.MaxValue);
 
     private void Put(string key, int value, bool had)
@@ -303,6 +306,7 @@ public sealed class PreferenceStore : IDisposable
                 if (length < 0) return;
                 _file.SyncToDisk();
                 _file.TryWriteBackup(_syncCopy.AsSpan(0, length));
+                AfterSync?.Invoke();
             }
             catch (Exception e)
             {

@@ -3,7 +3,10 @@ using TownBus.Engine.Rendering;
 
 namespace TownBus.Engine.UI;
 
-/// <summary>A coloured, optionally textured rectangle; the fill amount cuts it horizontally or as a pie.</summary>
+/// <summary>
+/// A coloured, optionally textured rectangle, with rounded corners and a drop shadow if asked for (see
+/// <see cref="PanelStyle"/>); the fill amount cuts it horizontally or as a pie.
+/// </summary>
 public sealed class Image : Component
 {
     private float _fillAmount = 1f;
@@ -26,6 +29,15 @@ public sealed class Image : Component
         get => _fillAmount;
         set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
+
+    /// <summary>Radius of rounded corners in reference pixels; 0 for square ones (textured images stay square).</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Offset of a drop shadow in reference pixels; zero draws none.</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; }
+
+    /// <summary>Colour of the drop shadow.</summary>
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.35f);
 
     /// <summary>Whether the image blocks the pointer from elements below it.</summary>
     public bool RaycastTarget { get; set; } = true;

@@ -12,10 +12,10 @@ namespace TownBus.Engine.UI;
 public static class UiBuilder
 {
     /// <summary>Colour of a button's face.</summary>
-    public static readonly Color ButtonFace = Color.FromHex(0x2D6CDF);
+    public static readonly Color ButtonFace = PanelStyle.Button.Face;
 
     /// <summary>Colour of a panel's face.</summary>
-    public static readonly Color PanelFace = new(0.08f, 0.1f, 0.14f, 0.85f);
+    public static readonly Color PanelFace = PanelStyle.Panel.Face;
 
     /// <summary>A root object with a canvas.</summary>
     public static Canvas Canvas(Scene scene, string name, int sortOrder = 0)
@@ -33,9 +33,13 @@ public static class UiBuilder
     public static RectTransform Fill(GameObject parent, string name, float inset = 0) =>
         parent.CreateChild(name).AddComponent<RectTransform>().Stretch(inset);
 
-    /// <summary>A coloured rectangle that blocks the pointer.</summary>
-    public static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null) =>
-        Image(parent, name, anchor, position, size, color ?? PanelFace);
+    /// <summary>A panel in the panel style (rounded, shadowed) that blocks the pointer; <paramref name="color"/> replaces its face.</summary>
+    public static Image Panel(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var panel = PanelStyle.Panel.ApplyTo(Image(parent, name, anchor, position, size, PanelFace));
+        if (color is { } face) panel.Color = face;
+        return panel;
+    }
 
     /// <summary>A coloured (optionally textured) rectangle.</summary>
     public static Image Image(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
@@ -58,9 +62,9 @@ public static class UiBuilder
 
     /// <summary>A button with a face image and a centred caption in a child object named "Text".</summary>
     public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Action? onClick = null, float fontSize = 28)
+        Action? onClick = null, float fontSize = TypeScale.Body)
     {
-        var face = Image(parent, name, anchor, position, size, ButtonFace);
+        var face = PanelStyle.Button.ApplyTo(Image(parent, name, anchor, position, size, ButtonFace));
         var button = face.GameObject.AddComponent<Button>();
         var text = Fill(face.GameObject, "Text", 4).GameObject.AddComponent<Label>();
         text.Text = caption;

@@ -113,14 +113,35 @@ public sealed class UiSystem : ILoopSystem
     private void Visit(GameObject obj, UiRect parentRect, Canvas canvas, bool isRoot)
     {
         if (!obj.ActiveInHierarchy) return;
-        if (!isRoot && obj.GetComponent<Canvas>() is { Enabled: true }) return;
-        var rt = obj.GetComponent<RectTransform>();
+        var (nested, rt, slider) = LayoutParts(obj);
+        if (!isRoot && nested) return;
         var rect = rt is null || isRoot ? parentRect : rt.Resolve(parentRect, Scale);
         if (rt is not null) rt.ScreenRect = rect;
-        if (obj.GetComponent<Slider>() is { } slider) PlaceSliderParts(slider);
+        if (slider is not null) PlaceSliderParts(slider);
         _nodes.Add(new UiNode(obj, rect, canvas));
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], rect, canvas, isRoot: false);
+    }
+
+    // One walk over the components instead of a search per kind: layout visits every UI object each frame.
+    private static (bool EnabledCanvas, RectTransform? Rect, Slider? Slider) LayoutParts(GameObject obj)
+    {
+        Canvas? canvas = null;
+        RectTransform? rect = null;
+        Slider? slider = null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas cv: canvas ??= cv; break;
+                case RectTransform r: rect ??= r; break;
+                case Slider sl: slider ??= sl; break;
+            }
+        }
+        return (canvas is { Enabled: true }, rect, slider);
     }
 
     private static void PlaceSliderParts(Slider slider)

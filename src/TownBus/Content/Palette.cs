@@ -26,4 +26,29 @@ public static class Palette
 
     /// <summary>Road paint: an off-white that does not glare in full sun.</summary>
     public static readonly Color RoadPaint = Color.FromHex(0xEDEBE4);
+
+    /// <summary>Leaves of broad trees and hedges.</summary>
+    public static readonly Color Leaves = Color.FromHex(0x6E9A45);
+
+    /// <summary>Needles of pines: darker and bluer than broad leaves.</summary>
+    public static readonly Color Needles = Color.FromHex(0x4F7A4A);
+
+    /// <summary>Bark and wooden slats.</summary>
+    public static readonly Color Bark = Color.FromHex(0x7A5A3E);
+
+    /// <summary>Painted street furniture: a deep green that sits with the grass.</summary>
+    public static readonly Color StreetGreen = Color.FromHex(0x2F5E4E);
+
+    /// <summary>Window glass of cars and shelters: a dark blue grey that reads as glass in the sun.</summary>
+    public static readonly Color Glass = Color.FromHex(0x33434F);
+
+    /// <summary>Tyres and rubber.</summary>
+    public static readonly Color Rubber = Color.FromHex(0x1E1E21);
+
+    /// <summary>Paints of private cars, in the order <see cref="Props.CarModel"/> picks them.</summary>
+    public static readonly Color[] CarPaints =
+    [
+        Color.FromHex(0xC8423A), Color.FromHex(0x3A6EA5), Color.FromHex(0xE8E4DA), Color.FromHex(0x3B3F46),
+        Color.FromHex(0xE0A43A), Color.FromHex(0x5C8F6A),
+    ];
 }

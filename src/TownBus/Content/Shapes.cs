@@ -6,13 +6,13 @@ namespace TownBus.Content;
 
 /// <summary>
 /// Low-poly pieces the level content is made of: child objects with a box or cylinder look. Pieces share
-/// one unit mesh per shape and one material per colour, so static pieces of a colour merge into one batch.
+/// one unit mesh per shape and, within a game loop, one material per colour (<see cref="PaintMaterials"/>), so static
+/// pieces of a colour merge into one batch.
 /// </summary>
 public static class Shapes
 {
     private static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One, "UnitBox");
     private static readonly Mesh UnitCylinder = new MeshBuilder().AddCylinder(new Vector3(0, -0.5f, 0), 0.5f, 1f, 12).Build("UnitCylinder");
-    private static readonly Dictionary<Color, Material> Paints = [];
 
     /// <summary>A box of <paramref name="size"/> centred at <paramref name="localPosition"/>.</summary>
     public static GameObject Box(GameObject parent, string name, Vector3 localPosition, Vector3 size, Color color)
@@ -32,18 +32,12 @@ public static class Shapes
         return piece;
     }
 
-    /// <summary>The shared material of a colour.</summary>
-    public static Material Paint(Color color)
+    /// <summary>A piece with its own <paramref name="mesh"/> (shared between pieces of the same kind) at <paramref name="localPosition"/>.</summary>
+    public static GameObject Model(GameObject parent, string name, Vector3 localPosition, Mesh mesh, Color color)
     {
-        lock (Paints)
-        {
-            if (!Paints.TryGetValue(color, out var material))
-            {
-                material = new Material($"Paint{Paints.Count}", color);
-                Paints[color] = material;
-            }
-            return material;
-        }
+        var piece = parent.CreateChild(name, localPosition);
+        Look(piece, mesh, color);
+        return piece;
     }
 
     private static void Look(GameObject piece, Mesh mesh, Color color)
@@ -51,6 +45,6 @@ public static class Shapes
         piece.IsStatic = piece.Parent?.IsStatic ?? false;
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = Paint(color);
+        renderer.Material = PaintMaterials.Of(piece.Loop).Paint(color);
     }
 }

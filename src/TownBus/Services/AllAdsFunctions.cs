@@ -76,23 +76,17 @@ public sealed class AllAdsFunctions : Component
         }
     }
 
-    /// <summary>
-    /// Binds the class-wide state to a game loop. A different loop is a new run of the game (tests start
-    /// many in one process): the facade of the old run is forgotten. Returns true for a new run.
-    /// </summary>
-    internal static bool JoinRun(GameLoop loop)
+    /// <summary>Forgets the facade of any earlier run and looks for the next one in <paramref name="loop"/>'s scenes.</summary>
+    internal static void BeginRun(GameLoop loop)
     {
-        if (ReferenceEquals(_run, loop)) return false;
         _run = loop;
         _instance = null;
         BannerAtLeft = false;
-        return true;
     }
 
     /// <inheritdoc />
     protected override void Awake()
     {
-        JoinRun(Loop);
         _log = Loop.Log;
         if (_instance is null || _instance.IsDestroyed)
         {

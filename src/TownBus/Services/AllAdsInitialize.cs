@@ -13,7 +13,6 @@ namespace TownBus.Services;
 /// </summary>
 public sealed class AllAdsInitialize : Component
 {
-    private static GameLoop? _run;
     private DebugLog? _log;
 
     /// <summary>True until the one-time ad set-up of this run has happened.</summary>
@@ -102,12 +101,6 @@ public sealed class AllAdsInitialize : Component
     protected override void Awake()
     {
         _log = Loop.Log;
-        AllAdsFunctions.JoinRun(Loop);
-        if (!ReferenceEquals(_run, Loop))
-        {
-            _run = Loop;
-            initializeOnce = true;
-        }
         // The scene that holds the start-up always begins unpaused.
         Time.TimeScale = 1f;
         if (initializeOnce)

@@ -21,6 +21,36 @@ public sealed class TransformTests
         PrefabTests.AssertClose(Vector3.Cross(obj.Transform.Forward, obj.Transform.Up), obj.Transform.Right);
     }
 
+    // Animations write every joint every frame; a write that changes nothing must not look like a move
+    // to the physics and the renderer that watch Version.
+    [Theory]
+    [InlineData("position", false)]
+    [InlineData("rotation", false)]
+    [InlineData("scale", false)]
+    [InlineData("position", true)]
+    [InlineData("rotation", true)]
+    [InlineData("scale", true)]
+    public void Only_a_write_that_changes_a_local_value_counts_as_a_move_of_the_object_and_its_children(string part, bool changes)
+    {
+        using var host = TestScene.Start(_ => { });
+        var parent = host.Loop.Scenes.Current.CreateObject("Figure");
+        var child = parent.CreateChild("Arm", new Vector3(0.5f, 1, 0));
+        parent.Transform.LocalPosition = new Vector3(1, 2, 3);
+        parent.Transform.LocalRotation = MathUtil.Yaw(30f);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var before = (parent.Transform.Version, child.Transform.Version, child.Transform.Position);
+        var t = parent.Transform;
+        switch (part)
+        {
+            case "position": t.LocalPosition = changes ? new Vector3(1, 2, 4) : new Vector3(1, 2, 3); break;
+            case "rotation": t.LocalRotation = changes ? MathUtil.Yaw(31f) : MathUtil.Yaw(30f); break;
+            default: t.LocalScale = changes ? new Vector3(3, 3, 3) : new Vector3(2, 2, 2); break;
+        }
+        Assert.Equal(changes, parent.Transform.Version != before.Item1);
+        Assert.Equal(changes, child.Transform.Version != before.Item2);
+        Assert.Equal(changes, child.Transform.Position != before.Item3);
+    }
+
     [Fact]
     public void A_child_follows_its_parents_position_rotation_and_scale()
     {

@@ -1,12 +1,12 @@
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads.Desktop;
 using TownBus.Platform.Desktop;
 using TownBus.Scenes;
-using TownBus.Scenes.Boot;
 using TownBus.Scenes.GamePlay;
 using TownBus.Services;
 using TownBus.State;
@@ -44,10 +44,8 @@ public sealed class PanelAdLayoutTests
             ads.showNative();
             ads.showbaraBanner();
             ads.showbaraBannerRight();
-            host.Step();
             var ui = UiSystem.Of(host.Loop);
-            ui.Layout(host.Loop.Screen);
-            var slots = Slots(ads, ui);
+            var slots = SlotsOnceLoaded(host, ads, ui);
             Assert.True(slots.Count == 5, $"{screen} at {width}x{height}: {slots.Count} ad slots on screen");
             var buttons = Buttons(host, ui);
             Assert.True(buttons.Count > 0, $"{screen} at {width}x{height}: no button on screen");
@@ -60,6 +58,7 @@ public sealed class PanelAdLayoutTests
     private static HeadlessHost GameplayWithAds()
     {
         var host = new HeadlessHost(1f / 60f);
+        ClassWideState.Reset(host.Loop);
         DesktopServices.Register(host.Loop, AdsBed.FastSettings());
         GameScenes.Register(host.Loop, levels: new PlaceholderLevels());
         // The ads are left to the test: the game's own requests would bring full-screen ads up too.
@@ -98,6 +97,20 @@ public sealed class PanelAdLayoutTests
             case "warning": NewLevelDesignG.instance!.fuelShow!.Value = NewLevelDesignG.WarningFuel - 1f; break;
         }
         host.Run(2);
+    }
+
+    // The simulated network answers on a worker thread; on a busy machine that can take a few frames.
+    private static List<(string Name, UiRect Rect)> SlotsOnceLoaded(HeadlessHost host, AllAdsFunctions ads, UiSystem ui)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            host.Step();
+            ui.Layout(host.Loop.Screen);
+            var slots = Slots(ads, ui);
+            if (slots.Count == 5 || waited.Elapsed > TimeSpan.FromSeconds(5)) return slots;
+            Thread.Sleep(2);
+        }
     }
 
     private static List<(string Name, UiRect Rect)> Slots(AllAdsFunctions ads, UiSystem ui)

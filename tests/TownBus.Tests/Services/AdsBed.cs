@@ -26,6 +26,7 @@ internal sealed class AdsBed : IDisposable
         Settings = FastSettings();
         configure?.Invoke(Settings);
         Host = new HeadlessHost(frameTime: 0.05f);
+        ClassWideState.Reset(Loop);
         DesktopServices.Register(Loop, Settings);
         Network.Loader.HoldLoads = true;
         Loop.Scenes.Add(StartScene, scene => AdsManagerBuilder.Add(scene));

@@ -1,6 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads;
@@ -22,6 +23,7 @@ internal sealed class GamePlayRun : IDisposable
     public GamePlayRun(int level = 0, int bus = 0, Action<GameLoop>? before = null)
     {
         Host = new HeadlessHost(1f / 60f);
+        ClassWideState.Reset(Host.Loop);
         Host.Loop.Services.Set<IAnalyticsClient>(Analytics);
         Host.Loop.Services.Set<IAdNetworkClient>(Ads);
         Host.Loop.Services.Set<IVideoAdService>(Ads);

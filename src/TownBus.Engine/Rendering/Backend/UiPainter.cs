@@ -23,10 +23,10 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
                 switch (components[c])
                 {
                     case UiImage { Enabled: true } image:
-                        DrawImage(image, node.Rect);
+                        DrawImage(image, node.Rect, ui.Scale);
                         break;
                     case Label { Enabled: true } label:
-                        fonts.Draw(label.Text, node.Rect, label.Alignment, label.FontSize * ui.Scale, RaylibColor.From(label.Color), label.WordWrap);
+                        fonts.Draw(label, node.Rect, label.FontSize * ui.Scale, RaylibColor.From(label.Color));
                         break;
                 }
             }
@@ -71,7 +71,7 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
         Rlgl.Vertex2f(rect.X + rect.Width * u, rect.Y + rect.Height * v);
     }
 
-    private void DrawImage(UiImage image, UiRect rect)
+    private void DrawImage(UiImage image, UiRect rect, float scale)
     {
         var tint = image.Color;
         if (image.GameObject.GetComponent<Button>() is { Enabled: true } button) tint = RaylibColor.Multiply(tint, button.CurrentColor);
@@ -96,9 +96,34 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
             var tex = gpu.Texture(texture);
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, texture.Width * fill, texture.Height), dest, Vector2.Zero, 0, color);
         }
+        else if (image.CornerRadius > 0 || image.ShadowOffset != Vector2.Zero)
+        {
+            DrawRounded(image, dest, color, scale);
+        }
         else
         {
             Raylib.DrawRectangleRec(dest, color);
         }
+    }
+
+    // The shadow first, a little larger and offset, then the face; raylib's roundness is the corner's
+    // share of half the shorter side.
+    private static void DrawRounded(UiImage image, Rectangle dest, Raylib_cs.Color color, float scale)
+    {
+        var radius = image.CornerRadius * scale;
+        var shortSide = MathF.Min(dest.Width, dest.Height);
+        var roundness = shortSide > 0 ? Math.Clamp(2 * radius / shortSide, 0f, 1f) : 0f;
+        const int Segments = 6;
+        if (image.ShadowOffset != Vector2.Zero)
+        {
+            var shadow = image.ShadowColor;
+            var alpha = shadow.A * image.Color.A;
+            var offset = image.ShadowOffset * scale;
+            var spread = MathF.Max(1f, offset.Length() * 0.5f);
+            var rect = new Rectangle(dest.X + offset.X - spread, dest.Y + offset.Y - spread / 2, dest.Width + 2 * spread, dest.Height + 2 * spread * 0.75f);
+            Raylib.DrawRectangleRounded(rect, Math.Clamp(2 * (radius + spread) / MathF.Min(rect.Width, rect.Height), 0f, 1f), Segments,
+                RaylibColor.From(shadow.WithAlpha(alpha * 0.6f)));
+        }
+        Raylib.DrawRectangleRounded(dest, roundness, Segments, color);
     }
 }

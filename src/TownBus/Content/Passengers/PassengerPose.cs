@@ -44,6 +44,9 @@ public sealed class PassengerPose : Component
     /// <summary>Seated passengers wait for "sittostand"; others stand from the start.</summary>
     public bool StartsSeated { get; set; }
 
+    /// <summary>Rides in a vehicle (the driver): stays seated and never walks, however the vehicle moves.</summary>
+    public bool Riding { get; set; }
+
     /// <summary>0 seated to 1 standing.</summary>
     public float Standing => _standing;
 
@@ -55,7 +58,7 @@ public sealed class PassengerPose : Component
     {
         _animator = GameObject.GetComponent<Animator>();
         _lastPosition = Transform.Position;
-        _standing = StartsSeated ? 0f : 1f;
+        _standing = StartsSeated || Riding ? 0f : 1f;
         Apply(0f, 0f);
     }
 
@@ -63,13 +66,13 @@ public sealed class PassengerPose : Component
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
-        var rising = !StartsSeated || (_animator?.GetInteger("sittostand") ?? 0) == 1;
+        var rising = !Riding && (!StartsSeated || (_animator?.GetInteger("sittostand") ?? 0) == 1);
         _standing = Math.Clamp(_standing + (rising ? dt : -dt) / RiseSeconds, 0f, 1f);
         var position = Transform.Position;
         var moved = new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z);
         _lastPosition = position;
         var distance = moved.Length();
-        var walking = distance > 1e-4f;
+        var walking = !Riding && distance > 1e-4f;
         _walkBlend = Math.Clamp(_walkBlend + (walking ? dt : -dt) * 6f, 0f, 1f);
         _phase += distance * StrideRadiansPerMetre;
         if (walking && Body is not null) Body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(moved.X, moved.Y));

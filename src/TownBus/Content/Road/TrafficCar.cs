@@ -1,5 +1,6 @@
 using System.Numerics;
 using TownBus.Actors;
+using TownBus.Content.Props;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Packages.Traffic;
@@ -14,10 +15,10 @@ namespace TownBus.Content.Road;
 public static class TrafficCar
 {
     /// <summary>Car length.</summary>
-    public const float Length = 4.3f;
+    public const float Length = CarModel.Length;
 
     /// <summary>Car width.</summary>
-    public const float Width = 1.8f;
+    public const float Width = CarModel.Width;
 
     /// <summary>Length of the zone in front of the car.</summary>
     public const float ZoneLength = 4f;
@@ -31,12 +32,7 @@ public static class TrafficCar
         car.AddComponent<Rigidbody>().IsKinematic = true;
         car.AddComponent<BoxCollider>().Size = new Vector3(Width, 1.4f, Length);
         car.AddComponent<PathMover>();
-        Shapes.Box(car, "CarBody", new Vector3(0, 0.75f, 0), new Vector3(Width, 0.9f, Length), paint);
-        Shapes.Box(car, "Cabin", new Vector3(0, 1.45f, -0.3f), new Vector3(Width - 0.2f, 0.55f, 2.2f), new Color(0.25f, 0.3f, 0.35f, 1f));
-        Wheel(car, new Vector3(Width / 2, 0.35f, 1.35f));
-        Wheel(car, new Vector3(-Width / 2, 0.35f, 1.35f));
-        Wheel(car, new Vector3(Width / 2, 0.35f, -1.35f));
-        Wheel(car, new Vector3(-Width / 2, 0.35f, -1.35f));
+        foreach (var wheel in CarModel.Build(car, paint)) wheel.GetChild(0).AddComponent<rotation>();
         var zone = car.CreateChild("FrontZone", new Vector3(0, 0, Length / 2 + ZoneLength / 2 + 0.1f));
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector3(Width + 0.4f, 1.5f, ZoneLength);
@@ -44,12 +40,5 @@ public static class TrafficCar
         box.ReportToSelfOnly = true;
         zone.AddComponent<FrontTrigger>();
         return car;
-    }
-
-    private static void Wheel(GameObject car, Vector3 position)
-    {
-        var wheel = car.CreateChild("Wheel", position);
-        Shapes.Box(wheel, "Tyre", Vector3.Zero, new Vector3(0.25f, 0.7f, 0.7f), new Color(0.08f, 0.08f, 0.08f, 1f));
-        wheel.AddComponent<rotation>();
     }
 }

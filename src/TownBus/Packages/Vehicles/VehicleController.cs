@@ -52,6 +52,9 @@ public sealed class VehicleController : Component
     /// <summary>Front wheel angle in degrees; positive steers right.</summary>
     public float SteerAngleDeg => _steering.Angle * MathUtil.Rad2Deg;
 
+    /// <summary>Brake pedal (0-1) the latest physics step applied; 0 while the body is frozen.</summary>
+    public float BrakePedal { get; private set; }
+
     /// <summary>Engine revs in [0, 1], for the engine sound.</summary>
     public float Revs { get; private set; }
 
@@ -70,6 +73,7 @@ public sealed class VehicleController : Component
         if (body.IsKinematic)
         {
             ForwardSpeed = 0f;
+            BrakePedal = 0f;
             Revs = Powertrain.Revs(0f, 0f);
             return;
         }
@@ -87,6 +91,7 @@ public sealed class VehicleController : Component
         _gears.Update(s, Input.Throttle, Input.Brake, u, dt);
         var enginePedal = _gears.EnginePedal(Input.Throttle, Input.Brake);
         var brakePedal = _gears.BrakePedal(Input.Throttle, Input.Brake);
+        BrakePedal = brakePedal;
         var reverse = _gears.Gear == DriveGear.Reverse;
         var topKmh = reverse ? MathF.Min(_maxSpeedKmh, s.ReverseTopSpeedKmh) : _maxSpeedKmh;
         var force = Powertrain.DriveForce(s, enginePedal, u, topKmh / MsToKmh) * (reverse ? -1f : 1f);

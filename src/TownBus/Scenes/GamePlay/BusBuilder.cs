@@ -2,10 +2,12 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content.Passengers;
 using TownBus.Content.Vehicles;
+using TownBus.Content.Vehicles.Parts;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Packages.Vehicles;
 using TownBus.State;
@@ -31,6 +33,7 @@ public static class BusBuilder
     {
         var spec = BusCatalog.For(MainMenuScript.counterCars);
         var bus = Bus.Create(scene, Vector3.Zero, 0f, MainMenuScript.counterCars);
+        BusParts.Attach(bus);
         var level = bus.AddComponent<NewLevelDesignG>();
         level.fuelShow = ui.FuelGauge;
         level.refuelingShow = ui.Refueling;
@@ -68,7 +71,7 @@ public static class BusBuilder
     }
 
     // Only the sensor itself hears its contacts: the bays listen for it, the level controller must not.
-    private static void AddNoseSensor(GameObject bus, float length)
+    internal static void AddNoseSensor(GameObject bus, float length)
     {
         var nose = bus.CreateChild("FrontCollider", new Vector3(0, 0, length / 2 + NoseReach / 2 - 0.1f));
         nose.Tag = Tags.FrontCollider;
@@ -79,7 +82,7 @@ public static class BusBuilder
         box.ReportToSelfOnly = true;
     }
 
-    private static void AddPedals(GameObject controls, VehicleController vehicle)
+    internal static void AddPedals(GameObject controls, VehicleController vehicle)
     {
         var size = new Vector2(110, 110);
         Pedal(controls, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, vehicle, OnScreenControl.SteerLeft);

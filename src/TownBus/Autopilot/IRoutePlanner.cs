@@ -1,0 +1,13 @@
+using TownBus.Engine.Core;
+
+namespace TownBus.Autopilot;
+
+/// <summary>Finds a drivable way across a scene's ground.</summary>
+public interface IRoutePlanner
+{
+    /// <summary>
+    /// Fills <paramref name="route"/> with a way from <paramref name="from"/> to <paramref name="to"/>'s
+    /// position that arrives along <paramref name="to"/>'s heading; false when there is none.
+    /// </summary>
+    bool TryPlan(Scene scene, GroundPose from, GroundPose to, Route route);
+}

@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace TownBus.Autopilot;
+
+/// <summary>Source-generated JSON of the run report, so native builds write it without reflection.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never)]
+[JsonSerializable(typeof(RunReport))]
+internal sealed partial class RunReportJson : JsonSerializerContext;

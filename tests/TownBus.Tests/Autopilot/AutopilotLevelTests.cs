@@ -1,0 +1,36 @@
+using TownBus.Content.Road;
+using TownBus.Gameplay;
+using TownBus.Level;
+using TownBus.Tests.Autopilot.Support;
+
+namespace TownBus.Tests.Autopilot;
+
+/// <summary>Every level can be finished by driving it: the autopilot plays each one headless to its end.</summary>
+public sealed class AutopilotLevelTests
+{
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 25)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public async Task The_autopilot_completes_the_level_cleanly_and_is_paid_for_every_stage(int level)
+    {
+        var run = await AutopilotLevelRuns.Of(level);
+        var report = run.Report;
+
+        Assert.True(report is not null, $"no report (exit code {run.ExitCode})\n{Tail(run.Output)}");
+        Assert.True(report.Completed, $"not completed (failed: {report.Failed})\n{Tail(run.Output)}");
+        Assert.Null(report.Failed);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(level, report.Level);
+        Assert.True(report.FuelLeft > 0f, $"fuel left {report.FuelLeft}");
+        Assert.Equal(0, report.Crashes);
+        Assert.Equal(0, report.MissingObjectLines);
+        Assert.Equal(0, report.Exceptions);
+        var stages = LevelRoads.StagesOf(level).Length;
+        Assert.Equal(stages, report.Stages.Count);
+        Assert.Equal(stages * NewLevelDesignG.PassengerReward + GameManager.LevelReward, report.Cash);
+        Assert.Equal(level + 1, report.Unlocked);
+    }
+
+    private static string Tail(string output) => output.Length > 4000 ? output[^4000..] : output;
+}
