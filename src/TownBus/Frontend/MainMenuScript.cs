@@ -81,6 +81,7 @@ public sealed partial class MainMenuScript : Component
     private bool posStartBool;
     private bool posBusBool;
     private int interval;
+    private int _shownCash;
 
     /// <summary>True when panel <paramref name="slot"/> is switched on.</summary>
     public bool IsPanelShown(int slot) => slot >= 0 && slot < MainMenuPanels.Count && MainMenuPanels[slot].ActiveSelf;
@@ -113,7 +114,7 @@ public sealed partial class MainMenuScript : Component
     protected override void Update()
     {
         if (IsPanelShown(LevelListPanel)) UnlockLevels();
-        if (showTotalScore is not null) showTotalScore.Text = Loop.Prefs.GetInt(PrefKeys.TOTALSCORESHOW).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowCash();
         ApplySound();
         GlideCamera();
         if (Loop.Input.IsBackPressed()) backAllPanels();
@@ -224,6 +225,15 @@ public sealed partial class MainMenuScript : Component
         var last = Math.Min(unlocked, GameLimits.LastLevel);
         for (var i = 0; i <= last && i < list.ChildCount; i++)
             if (list.GetChild(i).GetComponent<Button>() is { } button) button.Interactable = true;
+    }
+
+    // The label is rewritten only when the total changes, so a steady menu frame makes no garbage.
+    private void ShowCash()
+    {
+        var cash = Loop.Prefs.GetInt(PrefKeys.TOTALSCORESHOW);
+        if (showTotalScore is null || cash == _shownCash && showTotalScore.Text.Length > 0) return;
+        _shownCash = cash;
+        showTotalScore.Text = cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void ApplySound()
