@@ -22,6 +22,7 @@ public sealed class MenuFocus : Component
     private static readonly HashSet<string> Preferred = new(StringComparer.Ordinal)
     {
         "Play", "selectSelectionButton", "buyButton", "Level1", "No", "privacyPolicyback", "CustomizeButton", "PaintButton",
+        "PaintPanel0", "TirePanel0", "SusPanel0", "TownButton", "ModesButton", "DriveLotButton", "CareerButton", "FreeDriveGo",
     };
 
     private readonly List<GameObject> _candidates = [];

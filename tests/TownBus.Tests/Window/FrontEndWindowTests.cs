@@ -101,6 +101,12 @@ public sealed class FrontEndWindowTests : IDisposable
             new("where to drive", _ => nav().currentMenu == Menus.MainMenu, (loop, i) => Click(loop, i, "LevelSelectButton"), Settle: 3),
             new("practice lot", _ => nav().currentMenu == Menus.LevelSelect, (loop, i) => Click(loop, i, "LotButton"), Settle: 3),
             new("practice lot shown", _ => nav().currentMenu == Menus.Network_, null, "g4-lot", Settle: 5),
+            new("escape leaves the garage", _ => true, (_, i) => i.Tap(Key.Escape)),
+            new("exit", loop => Menu(loop).IsPanelShown(MainMenuScript.HomePanel), (loop, i) => Click(loop, i, "Exit"), Settle: 3),
+            new("exit asked", loop => Menu(loop).IsPanelShown(MainMenuScript.ExitPanel), null, "g5-exit", Settle: 5),
+            new("stay", _ => true, (loop, i) => Click(loop, i, "No")),
+            new("privacy", loop => Menu(loop).IsPanelShown(MainMenuScript.HomePanel), (loop, i) => Click(loop, i, "privacyPolicy"), Settle: 3),
+            new("privacy shown", loop => Menu(loop).IsPanelShown(MainMenuScript.PrivacyPanel), null, "g6-privacy", Settle: 5),
         };
         WalkThrough(host, input, walk, $"{width}x{height}");
         Assert.Equal(MenuManagerPracticeLot, nav().levelName);
@@ -130,6 +136,8 @@ public sealed class FrontEndWindowTests : IDisposable
         host.Run();
         Assert.True(step == walk.Length, $"the walk stopped at '{(step < walk.Length ? walk[step].Name : "")}'");
     }
+
+    private static MainMenuScript Menu(GameLoop loop) => loop.Scenes.Current.Find("MenuCanvas")!.GetComponent<MainMenuScript>()!;
 
     private const string MenuManagerPracticeLot = MenuManager.PracticeLot;
 
