@@ -110,6 +110,32 @@ public static class TextureBuilder
         return t;
     }
 
+    /// <summary>
+    /// A filled convex polygon (an icon: arrows, chevrons) on a clear background, its edge smoothed over
+    /// one pixel. Corners are fractions of the texture, (0, 0) top left, in either winding.
+    /// </summary>
+    public static Texture Polygon(IReadOnlyList<System.Numerics.Vector2> corners, Color color, int size = 64)
+    {
+        var t = new Texture("polygon", size, size);
+        var sign = PolygonTriangulator.SignedArea(corners) < 0 ? -1f : 1f;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                // Distance inside the nearest edge, in pixels: positive inside, one pixel of ramp.
+                var inside = float.MaxValue;
+                for (var i = 0; i < corners.Count; i++)
+                {
+                    var a = corners[i] * size;
+                    var b = corners[(i + 1) % corners.Count] * size;
+                    var edge = System.Numerics.Vector2.Normalize(b - a);
+                    var p = new System.Numerics.Vector2(x + 0.5f, y + 0.5f) - a;
+                    inside = MathF.Min(inside, sign * (edge.X * p.Y - edge.Y * p.X));
+                }
+                SetPixel(t, x, y, color.WithAlpha(color.A * Math.Clamp(inside + 0.5f, 0f, 1f)));
+            }
+        return t;
+    }
+
     /// <summary>Text centred on a background (signs, number plates); the window host writes the text on upload.</summary>
     public static Texture Text(string text, Color textColor, Color background, int width = 256, int height = 64, float fontSize = 40)
     {

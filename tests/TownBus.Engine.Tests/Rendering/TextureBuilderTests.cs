@@ -54,4 +54,21 @@ public sealed class TextureBuilderTests
         Assert.Equal(B, TextureBuilder.GetPixel(t, 1, 1));
         Assert.Equal(A, TextureBuilder.GetPixel(t, 2, 2));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_polygon_icon_is_solid_inside_clear_outside_and_soft_on_its_edge(bool reversed)
+    {
+        System.Numerics.Vector2[] triangle = [new(0.2f, 0.1f), new(0.9f, 0.5f), new(0.2f, 0.9f)];
+        if (reversed) Array.Reverse(triangle);
+
+        var t = TextureBuilder.Polygon(triangle, Color.White, 64);
+
+        Assert.Equal(1f, TextureBuilder.GetPixel(t, 30, 32).A, 2);
+        Assert.Equal(0f, TextureBuilder.GetPixel(t, 2, 2).A, 2);
+        Assert.Equal(0f, TextureBuilder.GetPixel(t, 62, 10).A, 2);
+        // Along the upright left edge (x = 12.8 px) the pixel it cuts is partly covered.
+        Assert.InRange(TextureBuilder.GetPixel(t, 12, 32).A, 0.1f, 0.9f);
+    }
 }

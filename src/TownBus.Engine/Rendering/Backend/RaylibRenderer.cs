@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
@@ -47,6 +48,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Draw calls of the shadow map in the latest frame (0 without one).</summary>
     public int ShadowDrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn for the main camera in the latest frame.</summary>
+    public int Triangles => _scene.Triangles;
+
+    /// <summary>Milliseconds the latest frame waited for the GPU to finish and show the picture.</summary>
+    public double GpuWaitMs { get; private set; }
+
     /// <summary>Renderers and batches the main camera skipped in the latest frame.</summary>
     public int Culled => _scene.Culled;
 
@@ -55,6 +62,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Meshes, textures and render targets held on the GPU now.</summary>
     public (int Meshes, int Textures, int Targets) GpuCounts => _gpu.Counts;
+
+    /// <summary>Pixel size the UI font's glyphs are rendered at now (0 with raylib's built-in font).</summary>
+    public int FontGlyphSize => _fonts.GlyphSize;
 
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
@@ -100,7 +110,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.DrawRenderBatchActive();
             Capture(_capturePath);
         }
+        // Presenting waits for the GPU to finish the frame: that wait is the GPU's share of the frame.
+        var presenting = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        GpuWaitMs = Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
         _gpu.EndFrame();
     }
 

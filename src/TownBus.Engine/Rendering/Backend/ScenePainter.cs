@@ -31,6 +31,9 @@ internal sealed unsafe class ScenePainter : IDisposable
     /// <summary>Draw calls issued in the latest picture.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles the latest <see cref="Draw"/> sent to the GPU.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Renderers and batches skipped by culling in the latest picture.</summary>
     public int Culled { get; private set; }
 
@@ -48,6 +51,7 @@ internal sealed unsafe class ScenePainter : IDisposable
     public void Draw(RenderWorld world, Camera camera, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         Culled = 0;
         var aspect = (float)width / Math.Max(1, height);
         var frustum = new Frustum(camera.ViewMatrix() * camera.ProjectionMatrix(aspect));
@@ -123,6 +127,7 @@ internal sealed unsafe class ScenePainter : IDisposable
         // raylib takes column-major matrices: the transpose of System.Numerics' row-vector form.
         Raylib.DrawMesh(part, _material, Matrix4x4.Transpose(world));
         DrawCalls++;
+        Triangles += part.TriangleCount;
     }
 
     private void DrawShadows(IReadOnlyList<BlobShadow> shadows)

@@ -15,6 +15,7 @@ namespace TownBus.Packages.Minimap;
 public sealed class MinimapOverlay : Component
 {
     private const float RimMargin = 8f;
+    private const float FramePadding = 7f;
     private const float ArrowSize = 10f;
     private const float ArrowOutlineWidth = 3f;
     private readonly List<MinimapIcon> _icons = [];
@@ -96,6 +97,12 @@ public sealed class MinimapOverlay : Component
         _canvas.SortOrder = Math.Max(_canvas.SortOrder, 5);
         var texture = new Texture("minimap", Pixels, Pixels);
         _raster = new MinimapRaster(texture);
+        // A rounded, shadowed panel a few pixels round the map frames it against any background.
+        var frame = GameObject.CreateChild("MinimapFrame").AddComponent<RectTransform>();
+        frame.AnchorMin = frame.AnchorMax = frame.Pivot = new Vector2(1, 0);
+        frame.AnchoredPosition = new Vector2(-16 + FramePadding, 16 - FramePadding);
+        frame.SizeDelta = new Vector2(220 + 2 * FramePadding, 220 + 2 * FramePadding);
+        PanelStyle.Panel.ApplyTo(frame.GameObject.AddComponent<Image>()).RaycastTarget = false;
         var image = GameObject.CreateChild("MinimapImage");
         MapRect = image.AddComponent<RectTransform>();
         MapRect.AnchorMin = MapRect.AnchorMax = new Vector2(1, 0);

@@ -8,6 +8,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Frontend;
+using TownBus.Gameplay.Hud;
 using TownBus.Level;
 using TownBus.Packages.Vehicles;
 using TownBus.State;
@@ -44,9 +45,10 @@ public static class BusBuilder
         level.minimap_obj = minimap;
         level.mainCamera = mainCamera;
         level.fuelAlert = FuelAlarm(bus);
-        level.OnePassenger = RidingGroup(bus, "OnePassenger");
-        level.TwoPasengers = RidingGroup(bus, "TwoPasengers");
-        level.ThreePasengers = RidingGroup(bus, "ThreePasengers");
+        // The riding groups sit one, two and three riders on seats of their own.
+        level.OnePassenger = RidingGroup(bus, spec, "OnePassenger", 0, 1);
+        level.TwoPasengers = RidingGroup(bus, spec, "TwoPasengers", 1, 2);
+        level.ThreePasengers = RidingGroup(bus, spec, "ThreePasengers", 3, 3);
         // The doors are on the kerb side (+X is the bus's left).
         var kerb = spec.Width / 2;
         level.busLeftDrop1 = bus.CreateChild("busLeftDrop1", new Vector3(kerb + 1.2f, 0, spec.Boarding.Front));
@@ -85,18 +87,20 @@ public static class BusBuilder
     internal static void AddPedals(GameObject controls, VehicleController vehicle)
     {
         var size = new Vector2(110, 110);
-        Pedal(controls, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, vehicle, OnScreenControl.SteerLeft);
-        Pedal(controls, "SteerRight", ">", Anchor.BottomLeft, new Vector2(150, -24), size, vehicle, OnScreenControl.SteerRight);
+        HudIcons.OnButton(Pedal(controls, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, vehicle, OnScreenControl.SteerLeft), HudIcons.SteerLeft);
+        HudIcons.OnButton(Pedal(controls, "SteerRight", ">", Anchor.BottomLeft, new Vector2(150, -24), size, vehicle, OnScreenControl.SteerRight), HudIcons.SteerRight);
         Pedal(controls, "Brake", "BRAKE", Anchor.BottomRight, new Vector2(-150, -24), size, vehicle, OnScreenControl.Brake);
         Pedal(controls, "Accelerator", "GAS", Anchor.BottomRight, new Vector2(-24, -24), size, vehicle, OnScreenControl.Accelerator);
     }
 
-    private static void Pedal(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+    private static Button Pedal(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         VehicleController vehicle, OnScreenControl control)
     {
-        var pedal = UiBuilder.Button(parent, name, caption, anchor, position, size, fontSize: 26).GameObject.AddComponent<OnScreenPedal>();
+        var button = UiBuilder.Button(parent, name, caption, anchor, position, size, fontSize: 26);
+        var pedal = button.GameObject.AddComponent<OnScreenPedal>();
         pedal.Control = control;
         pedal.Vehicle = vehicle;
+        return button;
     }
 
     private static AudioSource FuelAlarm(GameObject bus)
@@ -107,9 +111,10 @@ public static class BusBuilder
         return alarm;
     }
 
-    private static GameObject RidingGroup(GameObject bus, string name)
+    private static GameObject RidingGroup(GameObject bus, BusSpec spec, string name, int firstSeat, int riders)
     {
         var group = bus.CreateChild(name, new Vector3(0, 1.2f, 0));
+        RidingFigures.Add(group, spec, firstSeat, riders);
         group.SetActive(false);
         return group;
     }

@@ -2,12 +2,14 @@ using System.Numerics;
 using TownBus.Actors;
 using TownBus.Content;
 using TownBus.Content.Levels;
+using TownBus.Content.Quality;
 using TownBus.Content.Road;
 using TownBus.Content.Sounds;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Engine.UI;
 using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
@@ -49,13 +51,15 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainTag;
         camera.Transform.Position = new Vector3(0, 6, -14);
-        camera.AddComponent<Camera>();
-        Daylight.AddSun(scene);
+        var sun = Daylight.AddSun(scene);
+        // Nothing past the fog's end shows but fog, so the town beyond it is not drawn at all.
+        camera.AddComponent<Camera>().FarClip = sun.FogEnd;
         var reflection = scene.CreateObject("ReflectionProbe");
         reflection.AddComponent<ReflectionProbe>();
         reflection.AddComponent<RealtimeReflection>();
         var chase = camera.AddComponent<ChaseCamera>();
         camera.AddComponent<CameraViewSetting>();
+        camera.AddComponent<QualitySetting>();
         var minimap = scene.CreateObject("Minimap");
         var overlay = minimap.AddComponent<MinimapOverlay>();
         overlay.Enabled = false;
@@ -67,6 +71,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         chase.Target = bus;
         WireManager(scene, manager, ui, bus);
         SceneSounds.AddGameplay(scene);
+        FrameStatsOverlay.Build(UiBuilder.Canvas(scene, "StatsCanvas", 50).GameObject);
     }
 
     // Added after the chase, so the glide's pose wins while it runs.

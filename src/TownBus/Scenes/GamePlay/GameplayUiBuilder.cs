@@ -52,6 +52,7 @@ public static class GameplayUiBuilder
         ];
         foreach (var panel in panels) panel.SetActive(false);
         var crashToast = Message(canvas, "CrashPointsToast", $"-{NewLevelDesignG.CrashPenalty}", ToastY);
+        Sliding(crashToast);
         var ui = new GameplayUi
         {
             Hud = hud,
@@ -65,7 +66,7 @@ public static class GameplayUiBuilder
             Warning = warning,
             NoVideo = Message(canvas, "textShowNotVideo", "No video is available right now.", 200),
             ParkingNote = Message(canvas, "ParkingNote", "Drive into the bay nose first!", -105),
-            PointsToast = Message(canvas, "ParkingPointsToast", $"+{NewLevelDesignG.PassengerReward}", ToastY),
+            PointsToast = Sliding(Message(canvas, "ParkingPointsToast", $"+{NewLevelDesignG.PassengerReward}", ToastY)),
             CrashToast = crashToast,
             Refueling = Message(canvas, "RefuelingShow", "Refuelling...", 160),
         };
@@ -90,6 +91,12 @@ public static class GameplayUiBuilder
         controlsHint.Label = hint;
         ScreenPanels.Named(panel, "startorskip", "Start", Anchor.Center, new Vector2(0, 130), new Vector2(260, 64), press);
         return panel;
+    }
+
+    private static GameObject Sliding(GameObject toast)
+    {
+        toast.AddComponent<ToastSlide>();
+        return toast;
     }
 
     private static TextFlash Flash(GameObject label, bool pop)
@@ -135,12 +142,18 @@ public static class GameplayUiBuilder
         var size = new Vector2(300, 28);
         var gauge = UiBuilder.Image(controls, "FuelGauge", Anchor.TopLeft, new Vector2(90, 30), size, new Color(0.1f, 0.1f, 0.1f, 0.8f));
         gauge.RaycastTarget = false;
+        gauge.CornerRadius = 14;
+        gauge.ShadowOffset = new Vector2(0, 3);
         var go = gauge.GameObject;
-        UiBuilder.Fill(go, "Background", 2).GameObject.AddComponent<Image>().Color = new Color(0.25f, 0.25f, 0.25f);
+        var track = UiBuilder.Fill(go, "Background", 2).GameObject.AddComponent<Image>();
+        track.Color = new Color(0.25f, 0.25f, 0.25f);
+        track.CornerRadius = 12;
         var area = UiBuilder.Fill(go, "Fill Area", 4).GameObject;
         var fill = UiBuilder.Fill(area, "Fill");
         fill.Pivot = Vector2.Zero;
-        fill.GameObject.AddComponent<Image>().Color = Color.Green;
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = Color.Green;
+        fillImage.CornerRadius = 10;
         var slider = go.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillArea = fill.GameObject;

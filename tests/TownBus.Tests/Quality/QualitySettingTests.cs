@@ -1,0 +1,72 @@
+using TownBus.Content.Quality;
+using TownBus.Engine.Hosting;
+using TownBus.Engine.Input;
+using TownBus.Engine.Rendering;
+using TownBus.State;
+using TownBus.Tests.Level.Support;
+using TownBus.Tests.Support;
+
+namespace TownBus.Tests.Quality;
+
+/// <summary>The graphics presets reach the renderer at once, and auto picks the highest that holds 60 fps.</summary>
+public sealed class QualitySettingTests
+{
+    public static TheoryData<int, string> Settings => new()
+    {
+        { SettingKeys.QualityLow, "Low" }, { SettingKeys.QualityMedium, "Medium" }, { SettingKeys.QualityHigh, "High" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void A_chosen_preset_is_applied_and_a_change_takes_effect_on_the_next_frame(int value, string name)
+    {
+        using var run = new GamePlayRun(before: loop => loop.Prefs.SetInt(SettingKeys.Quality, SettingKeys.QualityHigh));
+        var settings = RenderWorld.Of(run.Loop).Settings;
+        QualitySetting quality = null!;
+        new Scenario(run.Host)
+            .Step("start on high", () => quality = SceneQuery.One<QualitySetting>(run.Loop))
+            .Assert("high is in force", () => quality.Current == QualityPreset.High && settings.ShadowMaps)
+            .Step($"the player picks {name}", () => run.Loop.Prefs.SetInt(SettingKeys.Quality, value))
+            .Assert($"{name} is in force", () => quality.Current.Name == name && !quality.Measuring)
+            .Assert("shadows, smoothing and draw distance follow it", () =>
+                settings.ShadowMaps == quality.Current.ShadowMaps && settings.ShadowMapSize == quality.Current.ShadowMapSize
+                && settings.Antialiasing == quality.Current.Antialiasing && Camera.Main(run.Loop)!.FarClip == quality.Current.DrawDistance
+                && RenderWorld.Of(run.Loop).Light!.FogEnd < quality.Current.DrawDistance)
+            .Run();
+    }
+
+    // Frame time of the host, the preset auto settles on.
+    [Theory]
+    [InlineData(1f / 60f, "High")]
+    [InlineData(1f / 50f, "Low")]
+    public void Auto_steps_down_until_a_preset_holds_60_fps(float frameSeconds, string settles)
+    {
+        using var host = new HeadlessHost(frameSeconds);
+        host.Loop.Scenes.Add("Quality", scene => scene.CreateObject("Quality").AddComponent<QualitySetting>());
+        host.Start("Quality");
+        var frames = 3 * (QualitySetting.SettleFrames + QualitySetting.MeasuredFrames) + 5;
+        QualitySetting quality = null!;
+        new Scenario(host)
+            .Step("start", () => quality = SceneQuery.One<QualitySetting>(host.Loop))
+            .Assert("auto starts on high and measures", () => quality.Current == QualityPreset.High && quality.Measuring)
+            .Until("it has settled", () => !quality.Measuring, maxFrames: frames)
+            .Assert($"on {settles}", () => quality.Current.Name == settles)
+            .Assert("the choice is logged", () => host.Loop.Log.Contains($"Graphics quality set to {settles}"))
+            .Run();
+    }
+
+    [Fact]
+    public void F3_shows_the_frame_figures_and_hides_them_again()
+    {
+        using var game = RoadGame.Start(0, (_, _) => { });
+        var overlay = SceneQuery.One<FrameStatsOverlay>(game.Loop);
+        new Scenario(game.Host)
+            .Assert("hidden at first", () => !overlay.Showing)
+            .Step("press F3", () => game.Host.Input.Tap(Key.F3))
+            .Until("the figures are written", () => overlay.Showing && overlay.Text!.Text.Contains("fps", StringComparison.Ordinal)
+                && overlay.Text.Text.Contains("triangles", StringComparison.Ordinal), maxFrames: 30)
+            .Step("press F3 again", () => game.Host.Input.Tap(Key.F3))
+            .Until("hidden", () => !overlay.Showing, maxFrames: 3)
+            .Run();
+    }
+}
