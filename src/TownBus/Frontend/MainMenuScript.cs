@@ -161,10 +161,22 @@ public sealed partial class MainMenuScript : Component
             Ads?.showRectangle();
         }
         levels_counter = levelNumber;
+        KeepToOwnedBus();
         MainMenuPanelsClose(Panel(LoadingPanel));
         Invoke(nameof(loadNextLevel), LoadDelay);
         Log("Level Selected is " + levelNumber);
         Log("level Counter " + levels_counter);
+    }
+
+    /// <summary>
+    /// Puts the starter bus in <c>counterCars</c> when the bus last shown in the showroom is still for
+    /// sale, so that browsing to a bus and backing out never drives it for free.
+    /// </summary>
+    public void KeepToOwnedBus()
+    {
+        if (PrefKeys.BuyBus(counterCars) is not { } key || Loop.Prefs.GetInt(key) == PrefKeys.Owned) return;
+        Log($"Bus {counterCars} is not bought; the level is played with bus 0.");
+        counterCars = 0;
     }
 
     /// <summary>Shows panel slot <paramref name="slot"/> and hides the others.</summary>
