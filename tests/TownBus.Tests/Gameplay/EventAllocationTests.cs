@@ -28,6 +28,9 @@ public sealed class EventAllocationTests : IDisposable
         _folder.Dispose();
     }
 
+    // Frames a change needs to show: the cash counter rolls to its new total.
+    private static readonly int SettleFrames = (int)MathF.Ceiling(CashLabel.RollSeconds * 60f) + 2;
+
     public static TheoryData<string> Events() => ["payout", "analytics event", "objective line"];
 
     [Theory]
@@ -44,11 +47,11 @@ public sealed class EventAllocationTests : IDisposable
         new Scenario(game.Host)
             .Step("play a while", () => game.RunSeconds(1f))
             .Step("the event happens a first time", () => happen(1))
-            .Assert("and is seen", () => Seen(name, game, hud, 1))
-            .Step("it happens again", () => allocated = AllocatedBy(() =>
+            .Until("and is seen", () => Seen(name, game, hud, 1), SettleFrames)
+            .Step("it happens again and settles", () => allocated = AllocatedBy(() =>
             {
                 happen(2);
-                game.Host.Step();
+                for (var i = 0; i < SettleFrames; i++) game.Host.Step();
             }))
             .Assert("and is seen again", () => Seen(name, game, hud, 2))
             .Assert("without allocating", () => allocated == 0)
