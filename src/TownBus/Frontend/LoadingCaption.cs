@@ -9,9 +9,13 @@ public sealed class LoadingCaption : Component
     /// <summary>The label written.</summary>
     public Label? Title { get; set; }
 
+    private int _shown = -1;
+
     /// <inheritdoc />
     protected override void Update()
     {
-        if (Title is not null) Title.Text = $"Loading level {MainMenuScript.levels_counter + 1}…";
+        if (Title is null || _shown == MainMenuScript.levels_counter) return;
+        _shown = MainMenuScript.levels_counter;
+        Title.Text = $"Loading level {_shown + 1}...";
     }
 }

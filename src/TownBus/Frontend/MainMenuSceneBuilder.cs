@@ -110,9 +110,9 @@ public static class MainMenuSceneBuilder
         panel.AddComponent<Image>().Color = new Color(0, 0, 0, 0.5f);
         var size = new Vector2(640, 230);
         var card = MenuWidgets.Card(panel, "Card", Anchor.Center, Vector2.Zero, size);
-        var title = MenuWidgets.Heading(card, "Loading…", size.X);
+        var title = MenuWidgets.Heading(card, "Loading...", size.X);
         title.GameObject.AddComponent<LoadingCaption>().Title = title;
-        MenuWidgets.Text(card, "Hint", "Follow the arrow and drive into each bay nose first.", Anchor.Top, new Vector2(0, 90), new Vector2(size.X - 60, 40), MenuStyle.SmallSize + 2);
+        MenuWidgets.Text(card, "Hint", "Drive into each bay nose first.", Anchor.Top, new Vector2(0, 90), new Vector2(size.X - 60, 40), MenuStyle.SmallSize + 2);
         var track = UiBuilder.Image(card, "Progress", Anchor.Bottom, new Vector2(0, -40), new Vector2(460, 16), MenuStyle.Track);
         var fill = UiBuilder.Fill(track.GameObject, "Fill", 3).GameObject.AddComponent<Image>();
         fill.Color = MenuStyle.Accent;

@@ -122,11 +122,11 @@ public sealed partial class MainMenuScript
             Layout(owned: true);
             return;
         }
-        if (Showroom.Price(counterCars) is not int price || PrefKeys.BuyBus(counterCars) is not { } key) return;
+        if (PrefKeys.BuyBus(counterCars) is not { } key) return;
         var value = Loop.Prefs.GetInt(key);
         if (value == PrefKeys.ForSale)
         {
-            if (showBusPrices is not null) showBusPrices.Text = Showroom.PriceLabel(price);
+            if (showBusPrices is not null) showBusPrices.Text = Showroom.PriceLabel(counterCars);
             Layout(owned: false);
         }
         else if (value == PrefKeys.Owned) Layout(owned: true);

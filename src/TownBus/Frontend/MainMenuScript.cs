@@ -81,6 +81,7 @@ public sealed partial class MainMenuScript : Component
     private bool posStartBool;
     private bool posBusBool;
     private int interval;
+    private int _shownCash;
 
     /// <summary>True when panel <paramref name="slot"/> is switched on.</summary>
     public bool IsPanelShown(int slot) => slot >= 0 && slot < MainMenuPanels.Count && MainMenuPanels[slot].ActiveSelf;
@@ -113,7 +114,7 @@ public sealed partial class MainMenuScript : Component
     protected override void Update()
     {
         if (IsPanelShown(LevelListPanel)) UnlockLevels();
-        if (showTotalScore is not null) showTotalScore.Text = Loop.Prefs.GetInt(PrefKeys.TOTALSCORESHOW).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowCash();
         ApplySound();
         GlideCamera();
         if (Loop.Input.IsBackPressed()) backAllPanels();
@@ -160,10 +161,22 @@ public sealed partial class MainMenuScript : Component
             Ads?.showRectangle();
         }
         levels_counter = levelNumber;
+        KeepToOwnedBus();
         MainMenuPanelsClose(Panel(LoadingPanel));
         Invoke(nameof(loadNextLevel), LoadDelay);
         Log("Level Selected is " + levelNumber);
         Log("level Counter " + levels_counter);
+    }
+
+    /// <summary>
+    /// Puts the starter bus in <c>counterCars</c> when the bus last shown in the showroom is still for
+    /// sale, so that browsing to a bus and backing out never drives it for free.
+    /// </summary>
+    public void KeepToOwnedBus()
+    {
+        if (PrefKeys.BuyBus(counterCars) is not { } key || Loop.Prefs.GetInt(key) == PrefKeys.Owned) return;
+        Log($"Bus {counterCars} is not bought; the level is played with bus 0.");
+        counterCars = 0;
     }
 
     /// <summary>Shows panel slot <paramref name="slot"/> and hides the others.</summary>
@@ -224,6 +237,15 @@ public sealed partial class MainMenuScript : Component
         var last = Math.Min(unlocked, GameLimits.LastLevel);
         for (var i = 0; i <= last && i < list.ChildCount; i++)
             if (list.GetChild(i).GetComponent<Button>() is { } button) button.Interactable = true;
+    }
+
+    // The label is rewritten only when the total changes, so a steady menu frame makes no garbage.
+    private void ShowCash()
+    {
+        var cash = Loop.Prefs.GetInt(PrefKeys.TOTALSCORESHOW);
+        if (showTotalScore is null || cash == _shownCash && showTotalScore.Text.Length > 0) return;
+        _shownCash = cash;
+        showTotalScore.Text = cash.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void ApplySound()

@@ -22,6 +22,7 @@ public sealed class MenuFocus : Component
     private static readonly HashSet<string> Preferred = new(StringComparer.Ordinal)
     {
         "Play", "selectSelectionButton", "buyButton", "Level1", "No", "privacyPolicyback", "CustomizeButton", "PaintButton",
+        "PaintPanel0", "TirePanel0", "SusPanel0", "TownButton", "ModesButton", "DriveLotButton", "CareerButton", "FreeDriveGo",
     };
 
     private readonly List<GameObject> _candidates = [];
@@ -92,14 +93,15 @@ public sealed class MenuFocus : Component
         }
     }
 
-    // A preferred control, else the first outside the always-shown top bar, else the first of all.
+    // A preferred control, else the first outside the always-shown top bar; a panel with nothing of
+    // its own to press (the loading panel) shows no focus.
     private GameObject? Default()
     {
         foreach (var c in _candidates)
             if (Preferred.Contains(c.Name)) return c;
         foreach (var c in _candidates)
             if (!InTopBar(c)) return c;
-        return _candidates.Count > 0 ? _candidates[0] : null;
+        return null;
     }
 
     private static bool InTopBar(GameObject control)

@@ -1,3 +1,5 @@
+using TownBus.State;
+
 namespace TownBus.Frontend;
 
 /// <summary>The showroom's tables: what each bus costs and where its three ability bars settle.</summary>
@@ -42,6 +44,8 @@ public static class Showroom
         _ => null,
     };
 
-    /// <summary>The price badge's text for a bus for sale.</summary>
-    public static string PriceLabel(int price) => $"{price}$";
+    private static readonly string[] PriceLabels = [.. Enumerable.Range(0, GameLimits.BusCount).Select(bus => Price(bus) is int p ? $"{p}$" : "")];
+
+    /// <summary>The price badge's text of bus <paramref name="busIndex"/> while it is for sale.</summary>
+    public static string PriceLabel(int busIndex) => busIndex >= 0 && busIndex < PriceLabels.Length ? PriceLabels[busIndex] : "";
 }

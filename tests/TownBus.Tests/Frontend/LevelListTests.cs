@@ -60,6 +60,27 @@ public sealed class LevelListTests
             .Run();
     }
 
+    [Theory]
+    [InlineData(2, 0, 0)]
+    [InlineData(2, 1, 2)]
+    [InlineData(0, 0, 0)]
+    public void A_level_is_never_driven_in_a_bus_that_was_only_looked_at(int shown, int owned, int driven)
+    {
+        using var run = new MenuRun(loop => loop.Prefs.SetInt(PrefKeys.BUYBUS2, owned));
+        new Scenario(run.Host)
+            .Step("open the store", () => run.Press("Store"))
+            .Step("look at a bus", () =>
+            {
+                for (var i = 0; i < shown; i++) run.Menu.ButtonsFunctionality("rightButton");
+            })
+            .Step("back out", () => run.Host.Input.Tap(Engine.Input.Key.Escape))
+            .Step("levels", () => run.Press("Mode1"))
+            .Step("level 1", () => run.Press("Level1"))
+            .Assert("the bus driven", () => MainMenuScript.counterCars == driven)
+            .Until("the level loads", () => run.Loop.Scenes.Current.Name == "GamePlay", 20)
+            .Run();
+    }
+
     private static IEnumerable<int> OpenLevels(MenuRun run) =>
         Enumerable.Range(0, GameLimits.LevelCount).Where(i => run.Menu.contentLevels!.GetChild(i).GetComponent<Button>()!.Interactable);
 }

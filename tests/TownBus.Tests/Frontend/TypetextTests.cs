@@ -94,4 +94,17 @@ public sealed class TypetextTests
         Assert.Equal("ab", bench.Label.Text);
         Assert.InRange(frames, least, most);
     }
+
+    [Fact]
+    public void The_level_start_panel_types_its_instructions_out()
+    {
+        using var run = new Support.GamePlayRun(level: 3);
+        var label = run.Loop.Scenes.Current.Find("Instructions")!.GetComponent<Label>()!;
+        var message = label.GameObject.GetComponent<Typetext>()!.message;
+        run.Step();
+        Assert.Equal(message[..1], label.Text);
+        run.Step(2 * message.Length);
+        Assert.Equal(message, label.Text);
+        Assert.StartsWith("Level 4", message, StringComparison.Ordinal);
+    }
 }

@@ -61,28 +61,7 @@ public sealed class FrontEndWindowTests : IDisposable
             new("loading", _ => menu()?.IsPanelShown(MainMenuScript.LoadingPanel) == true, null, "7-loading"),
             new("gameplay", loop => loop.Scenes.Current.Name == "GamePlay", null, "8-gameplay", Settle: 30),
         };
-        var step = 0;
-        var waited = 0;
-        host.BeforeFrame += frame =>
-        {
-            if (frame > 3000) host.Loop.Quit();
-            if (step >= walk.Length)
-            {
-                host.Loop.Quit();
-                return;
-            }
-            var w = walk[step];
-            if (!w.Ready(host.Loop)) return;
-            if (waited++ < w.Settle) return;
-            w.Act?.Invoke(host.Loop, input);
-            if (w.Shot is { } shot) host.Renderer!.CaptureNextFrame(Path.Combine(_folder, $"{shot}-{width}x{height}.png"));
-            step++;
-            waited = 0;
-        };
-
-        host.Run();
-
-        Assert.True(step == walk.Length, $"the walk stopped at '{(step < walk.Length ? walk[step].Name : "")}'");
+        WalkThrough(host, input, walk, $"{width}x{height}");
         Assert.Equal(16000 - 15000, host.Loop.Prefs.GetInt(PrefKeys.TOTALSCORESHOW));
         var bus = GameManager.instance!.busesAll!;
         Assert.Equal(BusCatalog.All[1].Length, bus.GetComponent<BoxCollider>()!.Size.Z);
@@ -122,12 +101,27 @@ public sealed class FrontEndWindowTests : IDisposable
             new("where to drive", _ => nav().currentMenu == Menus.MainMenu, (loop, i) => Click(loop, i, "LevelSelectButton"), Settle: 3),
             new("practice lot", _ => nav().currentMenu == Menus.LevelSelect, (loop, i) => Click(loop, i, "LotButton"), Settle: 3),
             new("practice lot shown", _ => nav().currentMenu == Menus.Network_, null, "g4-lot", Settle: 5),
+            new("escape leaves the garage", _ => true, (_, i) => i.Tap(Key.Escape)),
+            new("exit", loop => Menu(loop).IsPanelShown(MainMenuScript.HomePanel), (loop, i) => Click(loop, i, "Exit"), Settle: 3),
+            new("exit asked", loop => Menu(loop).IsPanelShown(MainMenuScript.ExitPanel), null, "g5-exit", Settle: 5),
+            new("stay", _ => true, (loop, i) => Click(loop, i, "No")),
+            new("privacy", loop => Menu(loop).IsPanelShown(MainMenuScript.HomePanel), (loop, i) => Click(loop, i, "privacyPolicy"), Settle: 3),
+            new("privacy shown", loop => Menu(loop).IsPanelShown(MainMenuScript.PrivacyPanel), null, "g6-privacy", Settle: 5),
         };
+        WalkThrough(host, input, walk, $"{width}x{height}");
+        Assert.Equal(MenuManagerPracticeLot, nav().levelName);
+        foreach (var png in Directory.GetFiles(_folder, "*.png"))
+            Assert.True(PngFile.Read(png).DistinctSampledColors > 10, $"{Path.GetFileName(png)} looks flat");
+    }
+
+    // Runs the window until every step of the walk is done, one step at a time, a picture where a step asks.
+    private void WalkThrough(WindowHost host, ScriptedInput input, Walk[] walk, string size)
+    {
         var step = 0;
         var waited = 0;
         host.BeforeFrame += frame =>
         {
-            if (frame > 2000 || step >= walk.Length)
+            if (frame > 3000 || step >= walk.Length)
             {
                 host.Loop.Quit();
                 return;
@@ -135,18 +129,15 @@ public sealed class FrontEndWindowTests : IDisposable
             var w = walk[step];
             if (!w.Ready(host.Loop) || waited++ < w.Settle) return;
             w.Act?.Invoke(host.Loop, input);
-            if (w.Shot is { } shot) host.Renderer!.CaptureNextFrame(Path.Combine(_folder, $"{shot}-{width}x{height}.png"));
+            if (w.Shot is { } shot) host.Renderer!.CaptureNextFrame(Path.Combine(_folder, $"{shot}-{size}.png"));
             step++;
             waited = 0;
         };
-
         host.Run();
-
         Assert.True(step == walk.Length, $"the walk stopped at '{(step < walk.Length ? walk[step].Name : "")}'");
-        Assert.Equal(MenuManagerPracticeLot, nav().levelName);
-        foreach (var png in Directory.GetFiles(_folder, "*.png"))
-            Assert.True(PngFile.Read(png).DistinctSampledColors > 10, $"{Path.GetFileName(png)} looks flat");
     }
+
+    private static MainMenuScript Menu(GameLoop loop) => loop.Scenes.Current.Find("MenuCanvas")!.GetComponent<MainMenuScript>()!;
 
     private const string MenuManagerPracticeLot = MenuManager.PracticeLot;
 

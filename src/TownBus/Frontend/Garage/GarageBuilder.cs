@@ -49,11 +49,17 @@ public static class GarageBuilder
         ui.levelSelect = Choices(card, "LevelSelectScreen", ("TownButton", "The town: 25 levels", () => nav.LevelLoad("town")), ("LotButton", "The practice lot", () => nav.LevelLoad(MenuManager.PracticeLot)));
         ui.networkSingle = Screen(card, "NetworkSingleScreen", "Pick up and drop off the town's passengers, level by level.", ("ModesButton", "Play modes", nav.Singleplayer));
         ui.network = Screen(card, "NetworkScreen", "A walled yard with bays and cones: drive freely and practise parking.",
-            ("DriveLotButton", "Drive now", () => menu.Loop.Scenes.Load(SandboxScene.Name)), ("FreeDriveButton", "Free drive", nav.Multiplayer));
+            ("DriveLotButton", "Drive now", () => DriveLot(menu)), ("FreeDriveButton", "Free drive", nav.Multiplayer));
         ui.modes = Screen(card, "ModesScreen", "Career plays the 25 town levels in order. Classic drives the ring road with the classic rules.",
             ("CareerButton", "Career", () => menu.ButtonsFunctionality("Mode1")), ("ClassicButton", "Classic", () => menu.Loop.Scenes.Load(ClassicSceneBuilder.SceneName)));
-        ui.mode = Screen(card, "ModeScreen", "No bays to hit, no fuel to watch: the practice lot is yours.", ("FreeDriveGo", "Drive", () => menu.Loop.Scenes.Load(SandboxScene.Name)));
+        ui.mode = Screen(card, "ModeScreen", "No bays to hit, no fuel to watch: the practice lot is yours.", ("FreeDriveGo", "Drive", () => DriveLot(menu)));
         return panel;
+    }
+
+    private static void DriveLot(MainMenuScript menu)
+    {
+        menu.KeepToOwnedBus();
+        menu.Loop.Scenes.Load(SandboxScene.Name);
     }
 
     /// <summary>A group on the card holding a column of buttons.</summary>

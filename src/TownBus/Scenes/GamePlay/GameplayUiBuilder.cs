@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
 using TownBus.Level;
@@ -78,7 +79,12 @@ public static class GameplayUiBuilder
     private static GameObject StartPanel(GameObject canvas, string instructions, Action<string> press, out InputDeviceWatch controlsHint)
     {
         var panel = ScreenPanels.FullScreen(canvas, "StartPanel", ScreenPanels.Backdrop);
-        UiBuilder.Label(panel, "Instructions", instructions, Anchor.Center, new Vector2(0, -150), new Vector2(1000, 200), 34);
+        // The instructions type themselves out while the panel is up.
+        var text = UiBuilder.Label(panel, "Instructions", "", Anchor.Center, new Vector2(0, -150), new Vector2(1000, 200), 34);
+        var typer = text.GameObject.AddComponent<Typetext>();
+        typer.message = instructions;
+        typer.letterPause = 0f;
+        typer.textComp = text;
         var hint = UiBuilder.Label(panel, "ControlsHint", "", Anchor.Center, new Vector2(0, 10), new Vector2(1100, 90), 24);
         hint.Color = new Color(0.85f, 0.9f, 1f);
         controlsHint = panel.AddComponent<InputDeviceWatch>();
