@@ -27,8 +27,8 @@ internal sealed record PngFile(int Width, int Height, int DistinctSampledColors)
         {
             if (image.Width == 0) throw new InvalidDataException($"'{path}' is not a readable image.");
             var colors = new HashSet<(byte, byte, byte)>();
-            for (var y = 0; y < image.Height; y += Math.Max(1, image.Height / 40))
-                for (var x = 0; x < image.Width; x += Math.Max(1, image.Width / 40))
+            for (var y = 0; y < image.Height; y += Math.Max(1, image.Height / 160))
+                for (var x = 0; x < image.Width; x += Math.Max(1, image.Width / 160))
                 {
                     var c = Raylib.GetImageColor(image, x, y);
                     colors.Add((c.R, c.G, c.B));
