@@ -28,6 +28,9 @@ public sealed class EventAllocationTests : IDisposable
         _folder.Dispose();
     }
 
+    // Long enough for the cash counter to roll to a new total.
+    private const float Settle = CashLabel.RollSeconds + 0.1f;
+
     public static TheoryData<string> Events() => ["payout", "analytics event", "objective line"];
 
     [Theory]
@@ -43,12 +46,16 @@ public sealed class EventAllocationTests : IDisposable
 
         new Scenario(game.Host)
             .Step("play a while", () => game.RunSeconds(1f))
-            .Step("the event happens a first time", () => happen(1))
+            .Step("the event happens a first time", () =>
+            {
+                happen(1);
+                game.RunSeconds(Settle);
+            })
             .Assert("and is seen", () => Seen(name, game, hud, 1))
             .Step("it happens again", () => allocated = AllocatedBy(() =>
             {
                 happen(2);
-                game.Host.Step();
+                game.RunSeconds(Settle);
             }))
             .Assert("and is seen again", () => Seen(name, game, hud, 2))
             .Assert("without allocating", () => allocated == 0)
