@@ -2,6 +2,7 @@ using TownBus.Engine.Core;
 using TownBus.Frontend;
 using TownBus.Platform.Analytics;
 using TownBus.Platform.Desktop;
+using TownBus.Platform.Display;
 using TownBus.Platform.Links;
 using TownBus.Platform.Messaging;
 using TownBus.Platform.Share;
@@ -25,6 +26,7 @@ public static class GameSetup
         loop.Services.Set(analytics);
         DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard);
         loop.Services.Set<IUrlOpener>(options.Headless ? new RecordingUrlOpener(loop.Log) : new DesktopUrlOpener(loop.Log));
+        if (!options.Headless) loop.Services.Set<IDisplay>(new RaylibDisplay());
         if (options.PushMessage is { } message)
             (loop.Services.Get<IPushMessagingClient>() as LocalPushMessagingClient)?.Deliver("command line", message);
         StartServicesOutsideBoot(loop);

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using TownBus.Autopilot;
+using TownBus.Content;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
@@ -74,6 +75,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = data.Path,
             PlayerSettings = true,
+            Icon = GameIcon.Create(),
         };
         if (options.WindowSize is var (width, height))
         {

@@ -25,6 +25,7 @@ public sealed class WindowHost : IDisposable
     private FramePacing _pacing;
     private int _cap;
     private bool _everFocused;
+    private (int Width, int Height) _sizeSeen;
     private bool _closed;
 
     /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
@@ -47,8 +48,10 @@ public sealed class WindowHost : IDisposable
         }
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon) SetIcon(icon);
         Raylib.SetWindowMinSize(1, 1);
         if (options.PlayerSettings) WindowPlacement.Restore(Loop.Prefs, size: !options.SizeGiven);
+        _sizeSeen = WindowPlacement.WantedSize(Loop.Prefs);
         if (options.Fullscreen || WantsFullscreen) Raylib.ToggleBorderlessWindowed();
         _pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _pacing = FramePacing.Vsync;
@@ -134,6 +137,15 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    // The window system copies the pixels.
+    private static unsafe void SetIcon(Rendering.Texture icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
     private bool WantsFullscreen => _options.PlayerSettings && Loop.Prefs.GetInt(WindowSettings.Fullscreen) == 1;
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -143,6 +155,7 @@ public sealed class WindowHost : IDisposable
     private void FollowSettings()
     {
         if (WantsFullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        WindowPlacement.Follow(Loop.Prefs, ref _sizeSeen);
         var focused = Raylib.IsWindowFocused();
         _everFocused |= focused;
         Loop.Screen.SetFocus(focused || !_everFocused);

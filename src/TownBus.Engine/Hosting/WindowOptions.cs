@@ -12,6 +12,9 @@ public sealed class WindowOptions
     /// <summary>Window title.</summary>
     public string Title { get; set; } = "TownBus";
 
+    /// <summary>The window's icon (RGBA pixels), or null for the system's default.</summary>
+    public Rendering.Texture? Icon { get; set; }
+
     /// <summary>Start in (borderless) full screen.</summary>
     public bool Fullscreen { get; set; }
 

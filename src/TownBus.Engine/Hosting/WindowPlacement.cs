@@ -7,7 +7,8 @@ namespace TownBus.Engine.Hosting;
 /// <summary>
 /// Puts the player's window back where it was: its windowed size and position from the preference
 /// store, when they still fit a connected monitor (a monitor unplugged since, or a damaged value, leaves
-/// the default size, centred), and full screen when it was left so.
+/// the default size, centred), and full screen when it was left so. A size an options screen writes
+/// while the game runs is applied at once; a size the player drags by hand is saved on close.
 /// </summary>
 internal static class WindowPlacement
 {
@@ -19,18 +20,31 @@ internal static class WindowPlacement
 
     public static void Restore(PreferenceStore prefs, bool size)
     {
-        if (size && prefs.HasKey(WindowSettings.WindowWidth) && prefs.HasKey(WindowSettings.WindowHeight))
-        {
-            var w = prefs.GetInt(WindowSettings.WindowWidth);
-            var h = prefs.GetInt(WindowSettings.WindowHeight);
-            if (w >= MinWidth && h >= MinHeight && FitsAMonitor(w, h)) Raylib.SetWindowSize(w, h);
-        }
+        if (size && prefs.HasKey(WindowSettings.WindowWidth) && prefs.HasKey(WindowSettings.WindowHeight)) Resize(WantedSize(prefs));
         if (prefs.HasKey(WindowSettings.WindowX) && prefs.HasKey(WindowSettings.WindowY))
         {
             var x = prefs.GetInt(WindowSettings.WindowX);
             var y = prefs.GetInt(WindowSettings.WindowY);
             if (OnAMonitor(x, y)) Raylib.SetWindowPosition(x, y);
         }
+    }
+
+    /// <summary>The windowed size the settings hold now ((0, 0) when none).</summary>
+    public static (int Width, int Height) WantedSize(PreferenceStore prefs) =>
+        (prefs.GetInt(WindowSettings.WindowWidth), prefs.GetInt(WindowSettings.WindowHeight));
+
+    /// <summary>Applies the settings' size when it differs from <paramref name="seen"/>, the size they held at the last look.</summary>
+    public static void Follow(PreferenceStore prefs, ref (int Width, int Height) seen)
+    {
+        var wanted = WantedSize(prefs);
+        if (wanted == seen) return;
+        seen = wanted;
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Resize(wanted);
+    }
+
+    private static void Resize((int Width, int Height) size)
+    {
+        if (size.Width >= MinWidth && size.Height >= MinHeight && FitsAMonitor(size.Width, size.Height)) Raylib.SetWindowSize(size.Width, size.Height);
     }
 
     /// <summary>Stores the windowed size and position; in full screen the last windowed ones stay.</summary>

@@ -3,7 +3,8 @@ namespace TownBus.Engine.Hosting;
 /// <summary>
 /// Keys of the window's settings in the preference store, for a window opened with
 /// <see cref="WindowOptions.PlayerSettings"/>. An options screen writes them and the window follows
-/// within a frame; the window writes back what the player changes by hand (F11, moving or resizing).
+/// within a frame (the position at the next start); the window writes back what the player changes by
+/// hand (F11 at once; the size and position dragged, on close).
 /// Every key is an integer; an absent key reads 0, the default.
 /// </summary>
 public static class WindowSettings

@@ -20,8 +20,11 @@ public sealed record Departure(Vector2 End, List<Vector2> Arc, float Cost)
     /// <summary>The grid cell of <see cref="End"/>.</summary>
     public (int X, int Y) Cell { get; init; }
 
-    /// <summary>Every departure from <paramref name="from"/> whose way is clear on <paramref name="grid"/>.</summary>
-    public static List<Departure> Clear(ObstacleGrid grid, GroundPose from)
+    /// <summary>
+    /// Every departure from <paramref name="from"/> whose way is clear on <paramref name="grid"/>: the middle of
+    /// the bus, and its nose and tail, which swing wide of the middle's circle on a bus of <paramref name="busLength"/>.
+    /// </summary>
+    public static List<Departure> Clear(ObstacleGrid grid, GroundPose from, float busLength)
     {
         var found = new List<Departure>();
         var ahead = from.Ahead(Straight);
@@ -36,7 +39,8 @@ public sealed record Departure(Vector2 End, List<Vector2> Arc, float Cost)
             {
                 var a = k * StepAngle;
                 var point = centre + TurnRadius * (-side * right * MathF.Cos(a) + from.Heading * MathF.Sin(a));
-                if (!grid.IsClear(last, point)) break;
+                var heading = Vector2.Normalize(point - last);
+                if (!grid.IsClear(last, point) || grid.IsBlockedAt(point + heading * (busLength / 2)) || grid.IsBlockedAt(point - heading * (busLength / 2))) break;
                 arc.Add(point);
                 last = point;
                 found.Add(new Departure(point, [.. arc], a * TurnRadius) { Cell = grid.CellOf(point) });

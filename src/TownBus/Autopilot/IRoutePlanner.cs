@@ -7,7 +7,8 @@ public interface IRoutePlanner
 {
     /// <summary>
     /// Fills <paramref name="route"/> with a way from <paramref name="from"/> to <paramref name="to"/>'s
-    /// position that arrives along <paramref name="to"/>'s heading; false when there is none.
+    /// position that arrives along <paramref name="to"/>'s heading, for a bus of <paramref name="busLength"/>
+    /// metres; false when there is none.
     /// </summary>
-    bool TryPlan(Scene scene, GroundPose from, GroundPose to, Route route);
+    bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route);
 }

@@ -83,7 +83,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         _legTime = _stuckFor = 0f;
         if (_leavingBay && _bay is not null)
         {
-            PlanBackOut(bus);
+            PlanBackOut(bus, view.Vehicle.Settings.Length);
             return;
         }
         _bay = zone?.Parent;
@@ -92,13 +92,13 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
             Leg = Leg.None;
             return;
         }
-        var approach = GroundPose.Of(BayStage.ApproachPose(_bay, BusBuilder.Length).Position, _bay.Transform.Rotation);
-        PlanTo(view.Scene, bus, approach);
+        var approach = GroundPose.Of(BayStage.ApproachPose(_bay, view.Vehicle.Settings.Length).Position, _bay.Transform.Rotation);
+        PlanTo(view.Scene, bus, approach, view.Vehicle.Settings.Length);
         var head = GroundPose.Of(_bay.Transform).Ahead(ParkingBay.Length / 2 + DrivingStyle.PastHead);
         _slowFrom = StraightRunStart();
         _route.Add(head);
         (Leg, _forwards, _endSpeed) = (Leg.ToBay, true, DrivingStyle.BaySpeed);
-        if (ShortOfFuel(view) && view.Pump is { } pump) PlanPump(view.Scene, bus, pump);
+        if (ShortOfFuel(view) && view.Pump is { } pump) PlanPump(view, bus, pump);
     }
 
     // The rest of the way to the bay would leave less than the reserve in the tank.
@@ -106,9 +106,9 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         !_refuelled && view.Pump is not null &&
         view.Fuel < (_route.Length - _route.Progress) / DrivingStyle.MetresPerFuel + DrivingStyle.FuelReserve;
 
-    private void PlanTo(Scene scene, GroundPose from, GroundPose to)
+    private void PlanTo(Scene scene, GroundPose from, GroundPose to, float busLength)
     {
-        if (planner.TryPlan(scene, from, to, _route)) return;
+        if (planner.TryPlan(scene, from, to, busLength, _route)) return;
         // No way found: straight at it, and the back-offs will sort out what is in the way.
         _route.Clear();
         _route.Add(from.Position);
@@ -119,10 +119,10 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     // Where the planned way turns onto its last straight: from there on the bus comes in slowly.
     private float StraightRunStart() => _route.Points.Count > 1 ? _route.AlongAt(_route.Points.Count - 2) : 0f;
 
-    private void PlanBackOut(GroundPose bus)
+    private void PlanBackOut(GroundPose bus, float busLength)
     {
         var bay = GroundPose.Of(_bay!.Transform);
-        var outside = bay.Ahead(-(ParkingBay.Length / 2 + BusBuilder.Length / 2 + DrivingStyle.BackOutPastMouth));
+        var outside = bay.Ahead(-(ParkingBay.Length / 2 + busLength / 2 + DrivingStyle.BackOutPastMouth));
         _route.Clear();
         _route.Add(bus.Position);
         _route.Add(outside);
@@ -130,13 +130,13 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         _leavingBay = false;
     }
 
-    private void PlanPump(Scene scene, GroundPose bus, GameObject pump)
+    private void PlanPump(GameplayView view, GroundPose bus, GameObject pump)
     {
         var lane = GroundPose.Of(pump.Transform);
         // Into the lane from whichever end is nearer.
         if (Vector2.Dot(bus.Position - lane.Position, lane.Heading) > 0f) lane = lane with { Heading = -lane.Heading };
-        var reach = FuelPump.ZoneLength / 2 + BusBuilder.Length / 2 + 3f;
-        PlanTo(scene, bus, lane with { Position = lane.Ahead(-reach) });
+        var reach = FuelPump.ZoneLength / 2 + view.Vehicle.Settings.Length / 2 + 3f;
+        PlanTo(view.Scene, bus, lane with { Position = lane.Ahead(-reach) }, view.Vehicle.Settings.Length);
         _slowFrom = StraightRunStart();
         _route.Add(lane.Position);
         (Leg, _forwards, _endSpeed) = (Leg.ToPump, true, 0f);
@@ -149,7 +149,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         var bus = GroundPose.Of(view.Bus.Transform);
         _route.Clear();
         _route.Add(bus.Position);
-        _route.Add(bus.Ahead(FuelPump.ZoneLength / 2 + BusBuilder.Length / 2 + 4f));
+        _route.Add(bus.Ahead(FuelPump.ZoneLength / 2 + view.Vehicle.Settings.Length / 2 + 4f));
         (Leg, _forwards, _endSpeed, _slowFrom) = (Leg.LeavePump, true, 0f, float.MaxValue);
         _refuelled = true;
     }
@@ -219,7 +219,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         _cars.Clear();
         view.Bus.Loop.Tags.FindAllWithTag(Tags.Newcar, _cars);
         var facing = _forwards ? bus.Heading : -bus.Heading;
-        var reach = speed * speed / (2f * DrivingStyle.PlannedDeceleration) + BusBuilder.Length / 2 + DrivingStyle.TrafficGap;
+        var reach = speed * speed / (2f * DrivingStyle.PlannedDeceleration) + view.Vehicle.Settings.Length / 2 + DrivingStyle.TrafficGap;
         var blocked = false;
         foreach (var car in _cars)
         {

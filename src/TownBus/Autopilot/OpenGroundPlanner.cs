@@ -24,9 +24,12 @@ public sealed class OpenGroundPlanner : IRoutePlanner
 
     private readonly List<Footprint> _footprints = [];
     private readonly List<Collider> _scratch = [];
+    private readonly PriorityQueue<int, float> _open = new();
+    private float[] _cost = [];
+    private int[] _cameFrom = [];
 
     /// <inheritdoc />
-    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, Route route)
+    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)
     {
         route.Clear();
         Footprint.Collect(scene, _footprints, _scratch);
@@ -36,7 +39,7 @@ public sealed class OpenGroundPlanner : IRoutePlanner
         grid.Block(new Footprint(to.Ahead(14f), new Vector2(to.Heading.Y, -to.Heading.X), to.Heading, new Vector2(1.5f, 12f), 0f), DrivingStyle.Clearance - 1f);
         var align = AlignStart(grid, to);
         if (grid.NearestFree(align, SearchRadius) is not { } goal) return false;
-        var departures = Departure.Clear(grid, from);
+        var departures = Departure.Clear(grid, from, busLength);
         if (departures.Count == 0 && grid.NearestFree(from.Position, SearchRadius) is { } start)
             departures.Add(new Departure(from.Position, [], 0f) { Cell = start });
         // A way that sets off round one circle and then doubles back at once is no way for a bus: that
@@ -66,14 +69,17 @@ public sealed class OpenGroundPlanner : IRoutePlanner
     }
 
     // One search from every way the bus can set off; the cheapest way in reaches the goal first.
-    private static List<Vector2>? Search(ObstacleGrid grid, List<Departure> departures, (int X, int Y) goal, out Departure? used)
+    private List<Vector2>? Search(ObstacleGrid grid, List<Departure> departures, (int X, int Y) goal, out Departure? used)
     {
         used = null;
         var count = grid.Width * grid.Height;
-        var cost = new float[count];
-        Array.Fill(cost, float.MaxValue);
-        var cameFrom = new int[count];
-        var open = new PriorityQueue<int, float>();
+        // The search's buffers are kept from plan to plan: a level plans a dozen times over the same grid.
+        if (_cost.Length < count) (_cost, _cameFrom) = (new float[count], new int[count]);
+        var cost = _cost;
+        var cameFrom = _cameFrom;
+        Array.Fill(cost, float.MaxValue, 0, count);
+        var open = _open;
+        open.Clear();
         var goalIndex = goal.Y * grid.Width + goal.X;
         foreach (var d in departures)
         {

@@ -42,13 +42,11 @@ public sealed partial class PlayerControlScript
                 if (level == 11)
                 {
                     Log("point1 of level 12 for next point activation");
-                    ShowMap();
-                    OpenAndAim(Tags.ActiveTheDropPassPoint, Tags.ParkingPickDrop);
+                    ShowMapAndOpen(Tags.ActiveTheDropPassPoint, Tags.ParkingPickDrop);
                 }
                 else if (level == 8)
                 {
-                    ShowMap();
-                    OpenAndAim(Tags.ActiveTheDropPassPoint1, Tags.ParkingD);
+                    ShowMapAndOpen(Tags.ActiveTheDropPassPoint1, Tags.ParkingD);
                 }
                 else if (level == 4) complete_level = true;
                 break;
@@ -110,16 +108,13 @@ public sealed partial class PlayerControlScript
                 complete_level = true;
                 break;
             case 3:
-                ShowMap();
-                OpenAndAim(Tags.ActiveTheDropPassPoint, Tags.ParkingPickDrop);
+                ShowMapAndOpen(Tags.ActiveTheDropPassPoint, Tags.ParkingPickDrop);
                 break;
             case 4:
-                ShowMap();
-                OpenAndAim(Tags.ActiveTheDropPassPoint2, Tags.ParkingD);
+                ShowMapAndOpen(Tags.ActiveTheDropPassPoint2, Tags.ParkingD);
                 break;
             case 5:
-                ShowMap();
-                OpenAndAim(Tags.ActiveTheDropPassPoint1, Tags.Parking);
+                ShowMapAndOpen(Tags.ActiveTheDropPassPoint1, Tags.Parking);
                 break;
         }
         Log(FinishLogLine);

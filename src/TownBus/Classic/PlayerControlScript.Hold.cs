@@ -55,6 +55,12 @@ public sealed partial class PlayerControlScript
         ShowControlsAlone();
     }
 
+    private void ShowMapAndOpen(string point, string bayTag)
+    {
+        ShowMap();
+        OpenAndAim(point, bayTag);
+    }
+
     // Opens the first child of the holder tagged `point` and sends the player to the bay tagged `bayTag`.
     private void OpenAndAim(string point, string bayTag)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Content.Sounds;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Frontend.Garage;
 using TownBus.Gameplay;
 using TownBus.Platform.Desktop;
 using TownBus.Services;
@@ -45,7 +46,7 @@ public static class MainMenuSceneBuilder
 
     private static void TopBar(GameObject canvas, MainMenuScript menu)
     {
-        var bar = UiBuilder.Group(canvas, "TopBar", Anchor.Top, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, 84)).GameObject;
+        var bar = UiBuilder.Group(canvas, MenuFocus.TopBarName, Anchor.Top, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, 84)).GameObject;
         var title = UiBuilder.Label(bar, "Title", MenuStyle.GameName, Anchor.TopLeft, new Vector2(28, 14), new Vector2(360, 60), MenuStyle.TitleSize, TextAlign.Left);
         title.Color = MenuStyle.Accent;
         var cash = MenuWidgets.Card(bar, "CashBadge", Anchor.TopRight, new Vector2(-196, 16), new Vector2(250, 56));

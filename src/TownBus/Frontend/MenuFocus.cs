@@ -13,12 +13,15 @@ namespace TownBus.Frontend;
 /// </summary>
 public sealed class MenuFocus : Component
 {
+    /// <summary>Name of the bar of controls every panel shares, which a panel's focus does not start on.</summary>
+    public const string TopBarName = "TopBar";
+
     private const float RingWidth = 4f;
 
     // Controls a panel's focus starts on, when one of them is visible.
     private static readonly HashSet<string> Preferred = new(StringComparer.Ordinal)
     {
-        "Play", "selectSelectionButton", "buyButton", "Level1", "No", "privacyPolicyback", "CustomizeButton",
+        "Play", "selectSelectionButton", "buyButton", "Level1", "No", "privacyPolicyback", "CustomizeButton", "PaintButton",
     };
 
     private readonly List<GameObject> _candidates = [];
@@ -89,11 +92,21 @@ public sealed class MenuFocus : Component
         }
     }
 
+    // A preferred control, else the first outside the always-shown top bar, else the first of all.
     private GameObject? Default()
     {
         foreach (var c in _candidates)
             if (Preferred.Contains(c.Name)) return c;
+        foreach (var c in _candidates)
+            if (!InTopBar(c)) return c;
         return _candidates.Count > 0 ? _candidates[0] : null;
+    }
+
+    private static bool InTopBar(GameObject control)
+    {
+        for (var o = control.Parent; o is not null; o = o.Parent)
+            if (o.Name == TopBarName) return true;
+        return false;
     }
 
     // The nearest control whose centre lies in that direction, off-axis distance counting double.

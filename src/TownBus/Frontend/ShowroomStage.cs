@@ -39,6 +39,7 @@ public static class ShowroomStage
             bus.SetActive(i == 0);
             menu.busesAll.Add(bus);
         }
+        Dress(menu);
         var camera = scene.CreateObject("MenuCamera");
         camera.Tag = Camera.MainTag;
         camera.AddComponent<Camera>().ClearColor = new Color(0.1f, 0.12f, 0.18f);
@@ -46,6 +47,13 @@ public static class ShowroomStage
         menu.posStart = Pose(hall, "posStart", StartView);
         menu.posBus = Pose(hall, "posBus", BusView);
         camera.Transform.SetPositionAndRotation(menu.posStart.Transform.Position, menu.posStart.Transform.Rotation);
+    }
+
+    /// <summary>Dresses every showroom model in the look the player chose for its bus.</summary>
+    public static void Dress(MainMenuScript menu)
+    {
+        for (var i = 0; i < menu.busesAll.Count; i++)
+            if (menu.busesAll[i].GetComponent<BusModel>() is { } model) BusLook.Apply(model, menu.Loop.Prefs, i);
     }
 
     private static void Light(Scene scene)

@@ -13,11 +13,17 @@ public static class SettingKeys
     /// <summary>Effects volume in percent, 0-100; read with the fallback <see cref="DefaultEffectsPercent"/>.</summary>
     public const string EffectsVolume = "EffectsVolume";
 
+    /// <summary>Master volume in percent, 0-100, over music and effects; read with the fallback <see cref="DefaultMasterPercent"/>.</summary>
+    public const string MasterVolume = "MasterVolume";
+
     /// <summary>Graphics quality: <see cref="QualityAuto"/> (default), <see cref="QualityLow"/>, <see cref="QualityMedium"/>, <see cref="QualityHigh"/>.</summary>
     public const string Quality = "Quality";
 
     /// <summary>Camera view in a level: 0 chase (default), 1 top-down, 2 cockpit.</summary>
     public const string CameraView = "CameraView";
+
+    /// <summary>Master volume before the player sets one.</summary>
+    public const int DefaultMasterPercent = 100;
 
     /// <summary>Music volume before the player sets one.</summary>
     public const int DefaultMusicPercent = 60;

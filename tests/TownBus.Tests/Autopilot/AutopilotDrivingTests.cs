@@ -67,6 +67,24 @@ public sealed class AutopilotDrivingTests
         Assert.Equal(0, game.Report.Crashes);
     }
 
+    [Theory]
+    [InlineData("fuel")]
+    [InlineData("timeout")]
+    public void A_level_it_cannot_finish_ends_the_run_with_the_reason(string why)
+    {
+        // No pump in the yard for the fuel case; a time limit shorter than the drive for the other.
+        using var game = new AutopilotGame(level: 6, addToYard: scene => scene.Find("Yard")!.FindChild("FuelStation")!.SetActive(why != "fuel"));
+        game.Pilot.QuitWhenDone = true;
+        if (why == "timeout") game.Pilot.TimeLimit = 20f;
+        new Scenario(game.Host)
+            .Until("the autopilot presses Start", () => GameManager.instrucitonsPanelStartBool, maxFrames: 30)
+            .Step("leave 12 units in the tank", () => game.Level.fuelShow!.Value = why == "fuel" ? 12f : game.Level.fuelShow.Value)
+            .Until("the run asks to end", () => game.Loop.QuitRequested, maxFrames: AutopilotGame.Frames(120))
+            .Run();
+        Assert.False(game.Report.Completed);
+        Assert.Equal(why, game.Report.Failed);
+    }
+
     private static bool Watch(AutopilotGame game, GameObject car, ref float closest)
     {
         var p = car.Transform.Position;

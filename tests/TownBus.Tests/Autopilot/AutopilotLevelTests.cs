@@ -1,4 +1,5 @@
 using TownBus.Content.Road;
+using TownBus.Content.Vehicles;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Tests.Autopilot.Support;
@@ -12,9 +13,24 @@ public sealed class AutopilotLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public async Task The_autopilot_completes_the_level_cleanly_and_is_paid_for_every_stage(int level)
+    public async Task The_autopilot_completes_the_level_cleanly_and_is_paid_for_every_stage(int level) =>
+        AssertCleanFinish(await AutopilotLevelRuns.Of(level), level, bus: 0);
+
+    public static TheoryData<int, int> OtherBuses()
     {
-        var run = await AutopilotLevelRuns.Of(level);
+        var rows = new TheoryData<int, int>();
+        foreach (var level in AutopilotLevelRuns.OtherBusLevels)
+            for (var bus = 1; bus < BusCatalog.All.Count; bus++) rows.Add(level, bus);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherBuses))]
+    public async Task Every_bus_is_driven_through_a_long_level_as_cleanly(int level, int bus) =>
+        AssertCleanFinish(await AutopilotLevelRuns.Of(level, bus), level, bus);
+
+    private static void AssertCleanFinish(GameProcess.Result run, int level, int bus)
+    {
         var report = run.Report;
 
         Assert.True(report is not null, $"no report (exit code {run.ExitCode})\n{Tail(run.Output)}");
@@ -22,6 +38,7 @@ public sealed class AutopilotLevelTests
         Assert.Null(report.Failed);
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(level, report.Level);
+        Assert.Equal(bus, report.Bus);
         Assert.True(report.FuelLeft > 0f, $"fuel left {report.FuelLeft}");
         Assert.Equal(0, report.Crashes);
         Assert.Equal(0, report.MissingObjectLines);

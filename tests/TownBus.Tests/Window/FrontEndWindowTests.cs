@@ -5,6 +5,7 @@ using TownBus.Engine.Input;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Frontend;
+using TownBus.Frontend.Garage;
 using TownBus.Gameplay;
 using TownBus.Scenes;
 using TownBus.State;
@@ -90,6 +91,64 @@ public sealed class FrontEndWindowTests : IDisposable
             Assert.True(PngFile.Read(png).DistinctSampledColors > 10, $"{Path.GetFileName(png)} looks flat");
         Assert.Equal(8, Directory.GetFiles(_folder, "*.png").Length);
     }
+
+    [WindowTheory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void In_the_garage_a_player_paints_a_bus_opens_the_options_and_finds_the_practice_lot(int width, int height)
+    {
+        if (OwnProcess.Forwarded(this, [width, height])) return;
+        using var host = new WindowHost(new WindowOptions { Width = width, Height = height });
+        Assert.True(host.IsOpen, "the window did not open");
+        var input = new ScriptedInput();
+        host.Loop.Input = input;
+        host.Loop.Prefs.SetInt(PrefKeys.Removeads, 1);
+        GameScenes.Register(host.Loop);
+        host.Start(MainMenuSceneBuilder.SceneName);
+        var nav = () => host.Loop.Scenes.Current.Find("GaragePanel")!.GetComponent<MenuManager>()!;
+        var walk = new Walk[]
+        {
+            new("open the garage", loop => loop.Time.FrameCount > 5, (loop, i) => Click(loop, i, "Garage")),
+            new("garage", _ => true, null, "g1-garage", Settle: 50),
+            new("customize", _ => true, (loop, i) => Click(loop, i, "CustomizeButton")),
+            new("paint", _ => nav().currentMenu == Menus.CustomizeSelection, (loop, i) => Click(loop, i, "PaintButton"), Settle: 3),
+            new("sunset", _ => nav().currentMenu == Menus.PaintCustom, (loop, i) => Click(loop, i, "PaintPanel1"), Settle: 3),
+            new("painted", loop => loop.Prefs.GetInt(BusLook.PaintKey(0)) == 1, null, "g2-paint", Settle: 5),
+            new("back", _ => true, (loop, i) => Click(loop, i, "GarageBack")),
+            new("back home", _ => nav().currentMenu == Menus.CustomizeSelection, (loop, i) => Click(loop, i, "GarageBack"), Settle: 3),
+            new("options", _ => nav().currentMenu == Menus.MainMenu, (loop, i) => Click(loop, i, "OptionsButton"), Settle: 3),
+            new("options shown", _ => nav().currentMenu == Menus.Options, null, "g3-options", Settle: 5),
+            new("back to the garage", _ => true, (loop, i) => Click(loop, i, "GarageBack")),
+            new("where to drive", _ => nav().currentMenu == Menus.MainMenu, (loop, i) => Click(loop, i, "LevelSelectButton"), Settle: 3),
+            new("practice lot", _ => nav().currentMenu == Menus.LevelSelect, (loop, i) => Click(loop, i, "LotButton"), Settle: 3),
+            new("practice lot shown", _ => nav().currentMenu == Menus.Network_, null, "g4-lot", Settle: 5),
+        };
+        var step = 0;
+        var waited = 0;
+        host.BeforeFrame += frame =>
+        {
+            if (frame > 2000 || step >= walk.Length)
+            {
+                host.Loop.Quit();
+                return;
+            }
+            var w = walk[step];
+            if (!w.Ready(host.Loop) || waited++ < w.Settle) return;
+            w.Act?.Invoke(host.Loop, input);
+            if (w.Shot is { } shot) host.Renderer!.CaptureNextFrame(Path.Combine(_folder, $"{shot}-{width}x{height}.png"));
+            step++;
+            waited = 0;
+        };
+
+        host.Run();
+
+        Assert.True(step == walk.Length, $"the walk stopped at '{(step < walk.Length ? walk[step].Name : "")}'");
+        Assert.Equal(MenuManagerPracticeLot, nav().levelName);
+        foreach (var png in Directory.GetFiles(_folder, "*.png"))
+            Assert.True(PngFile.Read(png).DistinctSampledColors > 10, $"{Path.GetFileName(png)} looks flat");
+    }
+
+    private const string MenuManagerPracticeLot = MenuManager.PracticeLot;
 
     private static void Click(GameLoop loop, ScriptedInput input, string name)
     {

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using TownBus.Engine.Hosting;
+using TownBus.Scenes;
+using TownBus.Scenes.Demo;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
@@ -39,6 +41,38 @@ public sealed class WindowPlacementTests : IDisposable
             $"{{ \"{WindowSettings.WindowWidth}\": {width}, \"{WindowSettings.WindowHeight}\": {height}, \"{WindowSettings.WindowX}\": -40000, \"{WindowSettings.WindowY}\": 0 }}");
 
         Assert.Equal((1280, 720), RunGame("default.png"));
+    }
+
+    [WindowFact]
+    public void Settings_an_options_screen_writes_while_the_game_runs_resize_the_window_and_switch_full_screen()
+    {
+        if (OwnProcess.Forwarded(this)) return;
+        using var host = new WindowHost(new WindowOptions { Width = 640, Height = 360, Frames = 24, PlayerSettings = true });
+        Assert.True(host.IsOpen, "the window did not open");
+        GameScenes.Register(host.Loop);
+        host.Start(DemoScene.Name);
+        var prefs = host.Loop.Prefs;
+        var sizes = new Dictionary<long, (int, int)>();
+        host.BeforeFrame += frame =>
+        {
+            sizes[frame] = (host.Loop.Screen.Width, host.Loop.Screen.Height);
+            switch (frame)
+            {
+                case 4:
+                    prefs.SetInt(WindowSettings.WindowWidth, 480);
+                    prefs.SetInt(WindowSettings.WindowHeight, 270);
+                    break;
+                case 10: prefs.SetInt(WindowSettings.Fullscreen, 1); break;
+                case 16: prefs.SetInt(WindowSettings.Fullscreen, 0); break;
+            }
+        };
+
+        host.Run();
+
+        Assert.Equal((640, 360), sizes[3]);
+        Assert.Equal((480, 270), sizes[8]);
+        Assert.NotEqual((480, 270), sizes[14]);
+        Assert.Equal((480, 270), sizes[22]);
     }
 
     private (int Width, int Height) RunGame(string screenshot, params string[] extra)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -10,44 +9,68 @@ using Image = Raylib_cs.Image;
 namespace TownBus.Engine.Rendering.Backend;
 
 /// <summary>
-/// The UI font: a TTF file found through fontconfig (<c>fc-match</c>), else raylib's built-in font.
+/// The UI font: the TTF shipped beside the game (<see cref="FileName"/> under <see cref="Folder"/>), else
+/// raylib's built-in font. Its glyphs are rendered at a size that follows the UI scale (see <see cref="Fit"/>),
+/// so text stays sharp in a small window and in full screen on a large monitor alike.
 /// Texts are turned into zero-terminated UTF-8 once and kept, so drawing a label allocates nothing.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
+    /// <summary>Folder of the font, under the program's folder.</summary>
+    public const string Folder = "Fonts";
+
+    /// <summary>The font file.</summary>
+    public const string FileName = "DejaVuSans-Bold.ttf";
+
+    // Glyph size at a UI scale of 1 (a 1280 × 720 window): the type scale's larger sizes draw from it
+    // with little magnification. It grows with the scale in steps, so that resizing rebuilds it rarely.
     private const int BaseSize = 48;
+    private const int SizeStep = 8;
+    private const int MinSize = 32;
+    private const int MaxSize = 144;
     private const int GlyphPadding = 1;
     private const int CacheLimit = 1024;
     private const int FullBlock = 0x2588;
     private readonly Dictionary<string, CachedText> _texts = new(StringComparer.Ordinal);
-    private readonly bool _owned;
+    private readonly byte[]? _data;
+    private readonly int[] _codepoints;
+    private bool _owned;
 
     public FontSet(DebugLog log)
     {
-        var path = FindFontFile();
-        if (path is not null)
+        // Latin-1 as well as ASCII: prices, accents and the like; and a full block, see UseAsShapeTexture.
+        _codepoints = new int[225];
+        for (var i = 0; i < 224; i++) _codepoints[i] = 32 + i;
+        _codepoints[224] = FullBlock;
+        var path = Path.Combine(AppContext.BaseDirectory, Folder, FileName);
+        try
         {
-            // Latin-1 as well as ASCII: prices, accents and the like; and a full block, see UseAsShapeTexture.
-            var codepoints = new int[225];
-            for (var i = 0; i < 224; i++) codepoints[i] = 32 + i;
-            codepoints[224] = FullBlock;
-            Font = LoadTight(path, codepoints);
-            _owned = Raylib.IsFontValid(Font) && Font.Texture.Id != 0;
+            _data = File.ReadAllBytes(path);
         }
-        if (_owned)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-            UseAsShapeTexture();
-            log.Info($"UI font: {path}");
+            log.Warning($"The UI font '{path}' could not be read ({e.Message}); using raylib's built-in font.");
         }
-        else
-        {
-            Font = Raylib.GetFontDefault();
-            log.Warning("No TTF font found through fontconfig; using raylib's built-in font.");
-        }
+        if (_data is not null && !Load(BaseSize)) log.Warning($"The UI font '{path}' is damaged; using raylib's built-in font.");
+        if (!_owned) Font = Raylib.GetFontDefault();
     }
 
-    public Font Font { get; }
+    /// <summary>Glyph size of the current atlas, in pixels (0 with the built-in font).</summary>
+    public int GlyphSize { get; private set; }
+
+    public Font Font { get; private set; }
+
+    /// <summary>Renders the glyphs again when the UI scale has moved the best glyph size by a step.</summary>
+    public void Fit(float uiScale)
+    {
+        if (!_owned) return;
+        var size = Math.Clamp((int)MathF.Round(BaseSize * uiScale / SizeStep) * SizeStep, MinSize, MaxSize);
+        if (size == GlyphSize) return;
+        Unload();
+        // The measurements cached with each text belong to the old glyphs.
+        _texts.Clear();
+        if (!Load(size)) Font = Raylib.GetFontDefault();
+    }
 
     /// <summary>Draws text inside a rectangle with the given alignment.</summary>
     public void Draw(string text, UiRect rect, TextAlign align, float size, Raylib_cs.Color color, bool wrap = false)
@@ -108,27 +131,39 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Unload();
+
+    private bool Load(int size)
+    {
+        Font = LoadTight(_data!, _codepoints, size);
+        _owned = Raylib.IsFontValid(Font) && Font.Texture.Id != 0;
+        if (!_owned) return false;
+        GlyphSize = size;
+        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+        UseAsShapeTexture();
+        return true;
+    }
+
+    private void Unload()
     {
         if (!_owned) return;
         Raylib.SetShapesTexture(default, default);
         Raylib.UnloadFont(Font);
+        _owned = false;
+        GlyphSize = 0;
     }
 
     // As raylib's own loader, but with one texel around each glyph instead of four: bilinear sampling
     // reaches only one texel past a glyph, so text looks the same while each glyph quad covers fewer
     // pixels, and filling pixels is what a software renderer spends its UI time on.
-    private static Font LoadTight(string path, int[] codepoints)
+    private static Font LoadTight(byte[] data, int[] codepoints, int size)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return default; }
-        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding };
         fixed (byte* d = data)
-        fixed (int* cp = codepoints) font.Glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        fixed (int* cp = codepoints) font.Glyphs = Raylib.LoadFontData(d, data.Length, size, cp, codepoints.Length, FontType.Default);
         if (font.Glyphs is null) return default;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
         font.Recs = recs;
         font.Texture = Raylib.LoadTextureFromImage(atlas);
         // Drawing text into images reads the glyph images: make them the atlas's (grey + alpha) pixels.
@@ -210,27 +245,5 @@ internal sealed unsafe class FontSet : IDisposable
         cached = new CachedText(Utf8Bytes(text));
         _texts[text] = cached;
         return cached;
-    }
-
-    private static string? FindFontFile()
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match", ["--format=%{file}", "sans-serif:style=Bold"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(info);
-            if (process is null) return null;
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(3000);
-            return path.Length > 0 && File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 }

@@ -63,6 +63,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Meshes, textures and render targets held on the GPU now.</summary>
     public (int Meshes, int Textures, int Targets) GpuCounts => _gpu.Counts;
 
+    /// <summary>Pixel size the UI font's glyphs are rendered at now (0 with raylib's built-in font).</summary>
+    public int FontGlyphSize => _fonts.GlyphSize;
+
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 

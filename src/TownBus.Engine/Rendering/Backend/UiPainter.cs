@@ -12,6 +12,7 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
 {
     public void Draw(UiSystem ui)
     {
+        fonts.Fit(ui.Scale);
         var nodes = ui.Nodes;
         for (var i = 0; i < nodes.Count; i++)
         {

@@ -4,8 +4,8 @@ using TownBus.Engine.Rendering;
 namespace TownBus.Content.Town;
 
 /// <summary>
-/// Collects the town's static geometry by material and by square cell of ground, then merges each pair
-/// into one mesh: a handful of draw calls per cell, and cells out of view are culled whole.
+/// Collects the town's static geometry by look and by square cell of ground, then merges it: a handful
+/// of draw calls per cell, and cells out of view are culled whole.
 /// </summary>
 internal sealed class TownMeshes
 {
@@ -42,12 +42,39 @@ internal sealed class TownMeshes
     public void Sphere(TownLook material, Vector3 center, float radius) =>
         At(material, center).AddSphere(center, radius, 4, 7);
 
-    /// <summary>The merged meshes, one per material and cell.</summary>
+    /// <summary>
+    /// The merged meshes: per cell, every plain colour in one mesh that reads its colour from a palette
+    /// texture (one draw call), and one mesh per textured look.
+    /// </summary>
     public List<(TownLook Look, Mesh Mesh)> Build()
     {
-        var meshes = new List<(TownLook, Mesh)>(_builders.Count);
-        foreach (var ((material, x, z), builder) in _builders)
-            meshes.Add((material, builder.Build($"town {material.Name} {x},{z}")));
+        var palette = new TownPalettes();
+        var flat = new Dictionary<(int, int), MeshBuilder>();
+        var meshes = new List<(TownLook, Mesh)>();
+        foreach (var ((look, x, z), builder) in _builders)
+        {
+            if (look.Texture is not null)
+            {
+                meshes.Add((look, builder.Build($"town {look.Name} {x},{z}")));
+                continue;
+            }
+            if (!flat.TryGetValue((x, z), out var cell)) flat[(x, z)] = cell = new MeshBuilder();
+            Recolour(builder.Build(look.Name), palette.Texel(look.Color), cell);
+        }
+        var paletteLook = palette.Look();
+        foreach (var ((x, z), cell) in flat) meshes.Add((paletteLook, cell.Build($"town palette {x},{z}")));
         return meshes;
+    }
+
+    // Copies a mesh in with every vertex reading the same palette texel.
+    private static void Recolour(Mesh mesh, Vector2 texel, MeshBuilder into)
+    {
+        var first = into.VertexCount;
+        for (var v = 0; v < mesh.VertexCount; v++) into.AddVertex(mesh.Positions[v], mesh.Normals[v], texel);
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var indices = mesh.GetIndices(s);
+            for (var i = 0; i + 2 < indices.Length; i += 3) into.AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
+        }
     }
 }

@@ -23,6 +23,10 @@ public static class TownWorld
     /// <summary>Merged meshes (draw calls if every cell is in view).</summary>
     public static int MeshCount => Model.Value.Meshes.Count;
 
+    /// <summary>Vertices of the merged meshes, by look, most first.</summary>
+    public static IEnumerable<(string Look, int Vertices)> VerticesByLook() =>
+        Model.Value.Meshes.GroupBy(m => m.Look.Name).Select(g => (g.Key, g.Sum(m => m.Mesh.VertexCount))).OrderByDescending(v => v.Item2);
+
     /// <summary>Builds the town into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
@@ -38,6 +42,7 @@ public static class TownWorld
         Colliders(town, "Kerbs", "Untagged", solids.Kerbs);
         Colliders(town, "Obstacles", Tags.EnvCollision, solids.Obstacles);
         Map(town);
+        Pedestrians.Build(town);
     }
 
     private static (List<(TownLook, Mesh)>, TownSolids, double) Generate()

@@ -8,7 +8,7 @@ namespace TownBus.Content.Vehicles;
 
 /// <summary>
 /// The drivable bus: a dynamic body with a box of the bus's own size, the vehicle controller tuned to its
-/// mass and axles, the engine sound and the low-poly model (<see cref="BusModel"/>, in its own livery),
+/// mass and axles, the engine sound and the low-poly model (<see cref="BusModel"/>, in the look the player chose for it),
 /// all after one <see cref="BusSpec"/> of <see cref="BusCatalog"/>. It knows nothing of levels; the
 /// gameplay scene's bus builder adds the level controller and everything that controller refers to.
 /// </summary>
@@ -22,7 +22,7 @@ public static class Bus
         bus.Tag = Tags.Player;
         bus.Transform.SetPositionAndRotation(position, MathUtil.Yaw(yawDegrees));
         Equip(bus, spec);
-        BusModel.Build(bus, spec, BusSkins.Create(busIndex));
+        BusLook.Apply(BusModel.Build(bus, spec, BusSkins.Create(busIndex)), scene.Loop.Prefs, busIndex);
         bus.AddComponent<EngineSound>();
         return bus;
     }

@@ -16,7 +16,7 @@ public sealed class SliderTextShow : Component
     /// <summary>Shows <paramref name="value"/> in the general format (at most 7 significant digits, the current culture) and the suffix.</summary>
     public void ShowValue(float value)
     {
-        if (txt is not null) txt.Text = value.ToString(CultureInfo.CurrentCulture) + add;
+        if (txt is not null) txt.Text = value.ToString("G7", CultureInfo.CurrentCulture) + add;
     }
 
     /// <inheritdoc />

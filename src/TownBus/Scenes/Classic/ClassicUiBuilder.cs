@@ -48,7 +48,7 @@ public static class ClassicUiBuilder
     // The loading bar: a card whose first child is the bar image, filled from the left.
     private static GameObject Loading(GameObject canvas)
     {
-        var card = UiBuilder.Panel(canvas, "LoadingObject", Anchor.Bottom, new Vector2(0, -150), new Vector2(460, 90));
+        var card = UiBuilder.Panel(canvas, "LoadingObject", Anchor.Bottom, new Vector2(0, -24), new Vector2(460, 90));
         card.RaycastTarget = false;
         var bar = UiBuilder.Image(card.GameObject, "LoadingBar", Anchor.Bottom, new Vector2(0, -14), new Vector2(420, 22), Color.FromHex(0x3CC85A));
         bar.Fill = ImageFill.Horizontal;

@@ -45,9 +45,10 @@ public static class BusBuilder
         level.minimap_obj = minimap;
         level.mainCamera = mainCamera;
         level.fuelAlert = FuelAlarm(bus);
-        level.OnePassenger = RidingGroup(bus, "OnePassenger");
-        level.TwoPasengers = RidingGroup(bus, "TwoPasengers");
-        level.ThreePasengers = RidingGroup(bus, "ThreePasengers");
+        // The riding groups sit one, two and three riders on seats of their own.
+        level.OnePassenger = RidingGroup(bus, spec, "OnePassenger", 0, 1);
+        level.TwoPasengers = RidingGroup(bus, spec, "TwoPasengers", 1, 2);
+        level.ThreePasengers = RidingGroup(bus, spec, "ThreePasengers", 3, 3);
         // The doors are on the kerb side (+X is the bus's left).
         var kerb = spec.Width / 2;
         level.busLeftDrop1 = bus.CreateChild("busLeftDrop1", new Vector3(kerb + 1.2f, 0, spec.Boarding.Front));
@@ -110,9 +111,10 @@ public static class BusBuilder
         return alarm;
     }
 
-    private static GameObject RidingGroup(GameObject bus, string name)
+    private static GameObject RidingGroup(GameObject bus, BusSpec spec, string name, int firstSeat, int riders)
     {
         var group = bus.CreateChild(name, new Vector3(0, 1.2f, 0));
+        RidingFigures.Add(group, spec, firstSeat, riders);
         group.SetActive(false);
         return group;
     }

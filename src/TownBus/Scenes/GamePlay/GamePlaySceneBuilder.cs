@@ -51,8 +51,9 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainTag;
         camera.Transform.Position = new Vector3(0, 6, -14);
-        camera.AddComponent<Camera>();
-        Daylight.AddSun(scene);
+        var sun = Daylight.AddSun(scene);
+        // Nothing past the fog's end shows but fog, so the town beyond it is not drawn at all.
+        camera.AddComponent<Camera>().FarClip = sun.FogEnd;
         var reflection = scene.CreateObject("ReflectionProbe");
         reflection.AddComponent<ReflectionProbe>();
         reflection.AddComponent<RealtimeReflection>();
@@ -116,7 +117,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
     {
         manager.busesAll = bus;
         manager.BusMat = bus.FindChild("BusBody")?.GetComponent<MeshRenderer>();
-        for (var i = 0; i < BusSkins.Count; i++) manager.busesMat.Add(BusSkins.Create(i));
+        for (var i = 0; i < BusSkins.Count; i++) manager.busesMat.Add(BusLook.Skin(scene.Loop.Prefs, i));
         manager.GameManagerPanels.AddRange(ui.Panels);
         manager.WarningPanel = ui.Warning;
         manager.textShowNotVideo = ui.NoVideo;

@@ -21,9 +21,10 @@ namespace TownBus.Tests.Autopilot.Support;
 /// </summary>
 internal sealed class AutopilotGame : IDisposable
 {
-    public AutopilotGame(int level, Action<Scene>? addToYard = null)
+    public AutopilotGame(int level, Action<Scene>? addToYard = null, int bus = 0)
     {
         Host = new HeadlessHost(1f / 60f);
+        ClassWideState.Reset(Host.Loop);
         Host.Loop.Services.Set<IAnalyticsClient>(new RecordingAnalyticsClient());
         var ads = new AdRecorder();
         Host.Loop.Services.Set<IAdNetworkClient>(ads);
@@ -31,7 +32,7 @@ internal sealed class AutopilotGame : IDisposable
         GameScenes.Register(Host.Loop, levels: new YardWith(addToYard));
         Host.Loop.Scenes.Current.CreateObject("Ads").AddComponent<AllAdsFunctions>();
         MainMenuScript.levels_counter = level;
-        MainMenuScript.counterCars = 0;
+        MainMenuScript.counterCars = bus;
         Pilot = TownBus.Autopilot.Autopilot.Install(Host.Loop);
         Recorder = new RunRecorder(Host.Loop, Pilot);
         Host.Start("GamePlay");

@@ -1,3 +1,4 @@
+using TownBus.Content.Vehicles;
 using TownBus.State;
 
 namespace TownBus.Tests.Autopilot.Support;
@@ -9,18 +10,31 @@ namespace TownBus.Tests.Autopilot.Support;
 internal static class AutopilotLevelRuns
 {
     private static readonly SemaphoreSlim Slots = new(Math.Max(2, Environment.ProcessorCount - 1));
-    private static readonly Lazy<Task<GameProcess.Result>[]> Runs = new(() =>
-        [.. Enumerable.Range(0, GameLimits.LevelCount).Select(level => Task.Run(() => Run(level)))]);
+    /// <summary>Long levels driven with each of the other buses as well.</summary>
+    public static readonly int[] OtherBusLevels = [12, 23];
 
-    /// <summary>The run of level index <paramref name="level"/>.</summary>
-    public static Task<GameProcess.Result> Of(int level) => Runs.Value[level];
+    private static readonly Lazy<Dictionary<(int Level, int Bus), Task<GameProcess.Result>>> Runs = new(() =>
+    {
+        var runs = new Dictionary<(int, int), Task<GameProcess.Result>>();
+        for (var level = 0; level < GameLimits.LevelCount; level++) Start(runs, level, 0);
+        foreach (var level in OtherBusLevels)
+            for (var bus = 1; bus < BusCatalog.All.Count; bus++) Start(runs, level, bus);
+        return runs;
+    });
 
-    private static async Task<GameProcess.Result> Run(int level)
+    /// <summary>The run of level index <paramref name="level"/> with bus <paramref name="bus"/>.</summary>
+    public static Task<GameProcess.Result> Of(int level, int bus = 0) => Runs.Value[(level, bus)];
+
+    private static void Start(Dictionary<(int, int), Task<GameProcess.Result>> runs, int level, int bus) =>
+        runs[(level, bus)] = Task.Run(() => Run(level, bus));
+
+    private static async Task<GameProcess.Result> Run(int level, int bus)
     {
         await Slots.WaitAsync();
         try
         {
-            return await GameProcess.RunAsync("--headless", "--autopilot", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var culture = System.Globalization.CultureInfo.InvariantCulture;
+            return await GameProcess.RunAsync("--headless", "--autopilot", "--level", level.ToString(culture), "--bus", bus.ToString(culture));
         }
         finally
         {

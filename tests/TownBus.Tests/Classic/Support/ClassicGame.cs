@@ -18,9 +18,9 @@ internal sealed class ClassicGame : IDisposable
 
     public ClassicGame(int levelIndex, Action<GameLoop>? before = null)
     {
-        MainMenuScript.levels_counter = levelIndex;
-        MainMenuScript.counterCars = 0;
         Host = new HeadlessHost(GameTime.FixedDeltaTime);
+        ClassWideState.Reset(Host.Loop);
+        MainMenuScript.levels_counter = levelIndex;
         GameScenes.Register(Host.Loop);
         before?.Invoke(Host.Loop);
         Host.Start(ClassicSceneBuilder.SceneName);
