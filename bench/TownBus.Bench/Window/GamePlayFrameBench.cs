@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using TownBus.Content.Quality;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
-using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
 using TownBus.Frontend;
 using TownBus.Scenes;
@@ -14,8 +14,8 @@ namespace TownBus.Bench.Window;
 /// <summary>
 /// Frame time of the real gameplay scene (level 0, the first bus) in a 1280×720 window: the start button
 /// is clicked, the bus drives off and rolls to a stop, and after a warm-up the frames are timed from one frame's start to
-/// the next, in rounds that switch between shadow maps and blob shadows and between anti-aliasing modes, so that the load of the machine
-/// hits both alike; figures are medians. A PNG path after the option saves the last frame. Run under a display:
+/// the next, in rounds that switch between the graphics presets (low, medium, high), so that the load of the machine
+/// hits each alike; figures are medians. A PNG path after the option saves the last frame. Run under a display:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TownBus.Bench -- --gameplay-fps</c>.
 /// </summary>
 internal static class GamePlayFrameBench
@@ -24,10 +24,8 @@ internal static class GamePlayFrameBench
     private const int RoundFrames = 60;
     private const int Rounds = 12;
 
-    private static readonly (bool ShadowMaps, Antialiasing Smoothing)[] Setups =
-    [
-        (true, Antialiasing.Auto), (false, Antialiasing.Auto), (true, Antialiasing.Off), (false, Antialiasing.Off),
-    ];
+    // High first among the rounds' order, and so last of all: a screenshot shows it.
+    private static readonly QualityPreset[] Setups = [QualityPreset.High, QualityPreset.Low, QualityPreset.Medium];
 
     public static int Run(string? screenshot)
     {
@@ -43,7 +41,6 @@ internal static class GamePlayFrameBench
         host.Loop.Input = input;
         GameScenes.Register(host.Loop);
         host.Start("GamePlay");
-        var settings = RenderWorld.Of(host.Loop).Settings;
         var times = new List<double>[Setups.Length];
         var draws = new string[Setups.Length];
         for (var i = 0; i < times.Length; i++) times[i] = [];
@@ -59,18 +56,19 @@ internal static class GamePlayFrameBench
             if (current >= 0)
             {
                 times[current].Add(now - last);
-                draws[current] = $"{host.Renderer!.DrawCalls} draws + {host.Renderer.ShadowDrawCalls} into the shadow map";
+                var r = host.Renderer!;
+                draws[current] = string.Create(CultureInfo.InvariantCulture,
+                    $"{r.DrawCalls} draws + {r.ShadowDrawCalls} into the shadow map, {r.Triangles} triangles, GPU wait {r.GpuWaitMs:F1} ms");
             }
             last = now;
             // The first setup comes last, so a screenshot shows it.
             current = frame <= Warmup ? -1 : (int)((frame - Warmup - 1) / RoundFrames + 1) % Setups.Length;
-            if (current >= 0) (settings.ShadowMaps, settings.Antialiasing) = Setups[current];
+            if (current >= 0) host.Loop.Prefs.SetInt(SettingKeys.Quality, Setups[current].Value);
         };
         host.Run();
         for (var i = 0; i < Setups.Length; i++)
         {
-            var (maps, smoothing) = Setups[i];
-            Console.WriteLine(Line($"gameplay, level 0, 1280x720, {(maps ? "shadow map" : "blob shadows")}, anti-aliasing {smoothing} ({draws[i]})", times[i]));
+            Console.WriteLine(Line($"gameplay, level 0, 1280x720, preset {Setups[i].Name} ({draws[i]})", times[i]));
         }
         return 0;
     }

@@ -1,3 +1,4 @@
+using TownBus.Content.Vehicles;
 using TownBus.Engine.Input;
 using TownBus.Packages.Vehicles;
 using TownBus.State;
@@ -23,5 +24,20 @@ public sealed class CameraViewSettingTests
         run.Host.Input.Tap(Key.C);
         run.Step(2);
         Assert.Equal(after, run.Prefs(SettingKeys.CameraView));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_cockpit_view_looks_out_from_just_ahead_of_the_windscreen_at_the_drivers_eye_height(int bus)
+    {
+        using var run = new GamePlayRun(bus: bus, before: loop => loop.Prefs.SetInt(SettingKeys.CameraView, 2));
+        run.Step(2);
+        var chase = SceneQuery.One<ChaseCamera>(run.Loop);
+        var model = run.Level.GameObject.GetComponent<BusModel>()!;
+        var seat = run.Level.GameObject.FindChild("Driver")!.Transform.LocalPosition;
+        Assert.InRange(chase.CockpitEye.Z, model.Spec.Length / 2, model.Spec.Length / 2 + 1f);
+        Assert.True(chase.CockpitEye.Y > seat.Y, "the eye is below the seat");
+        Assert.Equal(seat.X, chase.CockpitEye.X);
     }
 }

@@ -28,8 +28,8 @@ public sealed class EventAllocationTests : IDisposable
         _folder.Dispose();
     }
 
-    // Frames a change needs to show: the cash counter rolls to its new total.
-    private static readonly int SettleFrames = (int)MathF.Ceiling(CashLabel.RollSeconds * 60f) + 2;
+    // Long enough for the cash counter to roll to a new total.
+    private const float Settle = CashLabel.RollSeconds + 0.1f;
 
     public static TheoryData<string> Events() => ["payout", "analytics event", "objective line"];
 
@@ -46,12 +46,16 @@ public sealed class EventAllocationTests : IDisposable
 
         new Scenario(game.Host)
             .Step("play a while", () => game.RunSeconds(1f))
-            .Step("the event happens a first time", () => happen(1))
-            .Until("and is seen", () => Seen(name, game, hud, 1), SettleFrames)
-            .Step("it happens again and settles", () => allocated = AllocatedBy(() =>
+            .Step("the event happens a first time", () =>
+            {
+                happen(1);
+                game.RunSeconds(Settle);
+            })
+            .Assert("and is seen", () => Seen(name, game, hud, 1))
+            .Step("it happens again", () => allocated = AllocatedBy(() =>
             {
                 happen(2);
-                for (var i = 0; i < SettleFrames; i++) game.Host.Step();
+                game.RunSeconds(Settle);
             }))
             .Assert("and is seen again", () => Seen(name, game, hud, 2))
             .Assert("without allocating", () => allocated == 0)

@@ -22,10 +22,10 @@ public static class GameplayUiHudBuilder
         var content = UiBuilder.Fill(root, "HudContent").GameObject;
         hud.Content = content;
         // Under the pause button, clear of the fuel gauge on the left and the minimap on the right.
-        var objective = UiBuilder.Image(content, "ObjectiveBox", Anchor.Top, new Vector2(0, 92), new Vector2(640, 46), Pill);
+        var objective = Rounded(UiBuilder.Image(content, "ObjectiveBox", Anchor.Top, new Vector2(0, 92), new Vector2(640, 46), Pill), 23);
         objective.RaycastTarget = false;
         hud.ObjectiveLabel = UiBuilder.Label(objective.GameObject, "Objective", "", Anchor.Center, Vector2.Zero, new Vector2(620, 40), 26);
-        var passengers = UiBuilder.Image(content, "PassengerBox", Anchor.Top, new Vector2(0, 144), new Vector2(360, 38), Pill);
+        var passengers = Rounded(UiBuilder.Image(content, "PassengerBox", Anchor.Top, new Vector2(0, 144), new Vector2(360, 38), Pill), 19);
         passengers.RaycastTarget = false;
         hud.PassengerBox = passengers.GameObject;
         hud.PassengerLabel = UiBuilder.Label(passengers.GameObject, "Passengers", "", Anchor.Center, Vector2.Zero, new Vector2(340, 34), 22);
@@ -35,12 +35,13 @@ public static class GameplayUiHudBuilder
 
     private static SpeedReadout SpeedCluster(GameObject content)
     {
-        var box = UiBuilder.Image(content, "SpeedBox", Anchor.Bottom, new Vector2(0, -34), new Vector2(270, 92), Pill);
+        var box = Rounded(UiBuilder.Image(content, "SpeedBox", Anchor.Bottom, new Vector2(0, -34), new Vector2(270, 92), Pill), PanelStyle.Panel.CornerRadius);
         box.RaycastTarget = false;
         var speed = box.GameObject.AddComponent<SpeedReadout>();
         speed.Speed = UiBuilder.Label(box.GameObject, "Speed", "0", Anchor.Left, new Vector2(10, -4), new Vector2(108, 70), 60, TextAlign.Right);
         UiBuilder.Label(box.GameObject, "Unit", "km/h", Anchor.Left, new Vector2(122, 16), new Vector2(62, 30), 20, TextAlign.Left);
         var gear = UiBuilder.Image(box.GameObject, "GearBox", Anchor.Right, new Vector2(-12, 0), new Vector2(60, 68), GearFace);
+        gear.CornerRadius = PanelStyle.Button.CornerRadius;
         gear.RaycastTarget = false;
         speed.Gear = UiBuilder.Label(gear.GameObject, "Gear", "N", Anchor.Center, Vector2.Zero, new Vector2(60, 68), 52);
         speed.Gear.Color = Color.Black;
@@ -63,5 +64,13 @@ public static class GameplayUiHudBuilder
         close.GameObject.GetChild(0).GetComponent<Label>()!.FontSize = 24;
         card.SetActive(false);
         return help;
+    }
+
+    // A readout in the panel style's corners and shadow, keeping its own face colour.
+    private static Image Rounded(Image image, float radius)
+    {
+        image.CornerRadius = radius;
+        image.ShadowOffset = PanelStyle.Panel.ShadowOffset;
+        return image;
     }
 }
