@@ -1,6 +1,7 @@
 using TownBus.Actors;
 using TownBus.Classic;
 using TownBus.Engine.Core;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Services;

@@ -1,6 +1,8 @@
 using TownBus.Engine.Core;
+using TownBus.Frontend;
 using TownBus.Platform.Analytics;
 using TownBus.Platform.Desktop;
+using TownBus.Platform.Links;
 using TownBus.Platform.Messaging;
 using TownBus.Platform.Share;
 using TownBus.Scenes;
@@ -22,6 +24,7 @@ public static class GameSetup
         GameScenes.Register(loop, options.Debug);
         loop.Services.Set(analytics);
         DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard);
+        loop.Services.Set<IUrlOpener>(options.Headless ? new RecordingUrlOpener(loop.Log) : new DesktopUrlOpener(loop.Log));
         if (options.PushMessage is { } message)
             (loop.Services.Get<IPushMessagingClient>() as LocalPushMessagingClient)?.Deliver("command line", message);
         StartServicesOutsideBoot(loop);

@@ -1,3 +1,5 @@
+using TownBus.State;
+
 namespace TownBus;
 
 /// <summary>
@@ -14,8 +16,10 @@ public sealed class LaunchOptions
         LaunchOption.Whole("--frames", "N", "stop after N frames and exit 0", (o, n) => o.Frames = n),
         LaunchOption.Text("--scene", "NAME", "start in that scene instead of the first", (o, v) => o.Scene = v),
         LaunchOption.Value("--data-dir", "DIR", "keep the preference and log files in DIR", SetDataDir),
-        LaunchOption.Value("--level", "N", "play level index N (0-24) in the gameplay scene", (o, v) => SetIndex(v, 24, n => o.Level = n)),
-        LaunchOption.Value("--bus", "K", "drive bus index K (0-3) in the gameplay scene", (o, v) => SetIndex(v, 3, n => o.Bus = n)),
+        LaunchOption.Value("--level", "N", $"play level index N (0-{GameLimits.LastLevel}) in the gameplay scene",
+            (o, v) => SetIndex(v, GameLimits.LastLevel, n => o.Level = n)),
+        LaunchOption.Value("--bus", "K", $"drive bus index K (0-{GameLimits.LastBus}) in the gameplay scene",
+            (o, v) => SetIndex(v, GameLimits.LastBus, n => o.Bus = n)),
         LaunchOption.Flag("--debug", "enable developer keys (F9 completes the level)", o => o.Debug = true),
         LaunchOption.Text("--push-message", "TEXT", "deliver TEXT as a push message once the game listens", (o, v) => o.PushMessage = v),
         LaunchOption.Value("--windowed", "WxH", "open a window of W × H pixels (default 1280x720)", SetWindowSize),

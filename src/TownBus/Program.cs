@@ -73,11 +73,13 @@ public static class Program
             Frames = options.Frames ?? (options.Screenshot is null ? null : DefaultScreenshotFrames),
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = data.Path,
+            PlayerSettings = true,
         };
         if (options.WindowSize is var (width, height))
         {
             window.Width = width;
             window.Height = height;
+            window.SizeGiven = true;
         }
         if (RunInWindow(window, options, prefs, log, analytics) is int code) return code;
         if (options.Screenshot is not null)

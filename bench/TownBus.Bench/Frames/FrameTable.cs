@@ -4,36 +4,88 @@ namespace TownBus.Bench.Frames;
 
 /// <summary>
 /// The game's whole-frame figures in one table: headless cost per frame and real-time factor of levels
-/// 0, 12, 24 and 13 while driving, with what each frame allocates and the collections over the run;
-/// then, when a display is there, level 0's frame times in a 1280×720 window and its resident memory
-/// through a run of quick reloads. Run it with
+/// 0, 12, 24 and 13 while driving, with what each frame allocates and the collections over the run; the
+/// cost of a frame with 100, 1,000 and 10,000 moving bodies; Restart and menu-to-level load times; peak
+/// memory; launch to the first frame; then, when a display is there, the same levels' frame times in a
+/// 1280×720 window, Restart in the window, memory through a run of quick reloads, and the engine's frame
+/// against a bare raylib loop. Run it with
 /// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/TownBus.Bench -- --frame-table</c>.
 /// </summary>
 internal static class FrameTable
 {
     private const int Reloads = 20;
     private static readonly int[] DefaultLevels = [0, 12, 24, 13];
+    private static readonly int[] MovingCrowds = [100, 1_000, 10_000];
 
     public static int Run(IReadOnlyList<string> args)
     {
         var frames = Option(args, "--frames", 10_000);
         var levels = LevelsOption(args) ?? DefaultLevels;
-        Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, bus driving (after a warm-up until the frame cost settles)");
-        Console.WriteLine("level | objects | components | settled after | µs/frame mean | µs/frame median | × real time | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
-        foreach (var level in levels) Row(HeadlessLevelRun.Measure(level, frames));
-        var (median, max) = ReloadTiming.Measure(levels[0], Reloads);
-        Console.WriteLine(Text($"headless Restart of level {levels[0]} (tear down and build the gameplay scene): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
+        Headless(levels, frames);
+        Launch(args.Contains("--no-window"));
         if (args.Contains("--no-window")) return 0;
-        var window = WindowedLevelRun.Measure(0, Option(args, "--window-frames", 600), reloadBlocks: 3, reloadsPerBlock: 100);
+        PeakMemory.Reset();
+        var window = WindowedLevelRun.Measure(levels, Option(args, "--window-frames", 600), reloadBlocks: 3, reloadsPerBlock: 100);
         if (window is null)
         {
             Console.WriteLine("window: none could be opened (run under xvfb-run for the windowed figures)");
             return 0;
         }
-        Console.WriteLine(Text($"window 1280×720, level {window.Level} driving: frame median {window.MedianMs:F2} ms ({1000 / window.MedianMs:F0} fps), 95th percentile {window.P95Ms:F2} ms ({1000 / window.P95Ms:F0} fps)"));
+        Windowed(window);
+        EngineAgainstBareRaylib();
+        return 0;
+    }
+
+    private static void Headless(int[] levels, int frames)
+    {
+        Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, bus driving (after a warm-up until the frame cost settles)");
+        Console.WriteLine("level | objects | components | settled after | µs/frame mean | µs/frame median | × real time | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
+        foreach (var level in levels) Row(HeadlessLevelRun.Measure(level, frames));
+        Console.WriteLine("headless, moving bodies (half dynamic, half kinematic, each lane with a trigger zone and a wall): " +
+            string.Join(", ", MovingCrowds.Select(n => (n, MovingBodies.MeanMicros(n))).Select(r => Text($"{r.n:N0} → {r.Item2:F0} µs/frame ({r.Item2 / r.n:F2} µs a body)"))));
+        var (median, max) = ReloadTiming.Measure(levels[0], Reloads);
+        Console.WriteLine(Text($"headless Restart of level {levels[0]} (tear down and build the gameplay scene): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
+        (median, max) = ReloadTiming.MeasureFromMenu(levels[0], Reloads);
+        Console.WriteLine(Text($"headless main menu → level {levels[0]} (tear down the menu, build the gameplay scene): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
+        Console.WriteLine(Text($"headless peak resident memory: {PeakMemory.PeakMb():F0} MB"));
+    }
+
+    // From starting the game's process to the line it prints after its first frame: the runtime's start,
+    // the first scene's build and the first frame (drawn, in the window).
+    private static void Launch(bool headlessOnly)
+    {
+        var data = Directory.CreateTempSubdirectory("townbus-launch-").FullName;
+        try
+        {
+            var headless = ChildRun.GameUntil("run ended after 1 frames", "--headless", "--frames", "1", "--data-dir", data);
+            var windowed = headlessOnly ? double.NaN : ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
+            Console.WriteLine(Text($"launch to the end of the first frame (dotnet TownBus.dll --frames 1): headless {headless:F0} ms, window {windowed:F0} ms"));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static void Windowed(WindowedFigures window)
+    {
+        foreach (var (level, median, p95) in window.Levels)
+            Console.WriteLine(Text($"window 1280×720, level {level} driving: frame median {median:F2} ms ({1000 / median:F0} fps), 95th percentile {p95:F2} ms ({1000 / p95:F0} fps)"));
+        Console.WriteLine(Text($"window Restart (the frame that rebuilds the scene and the first frame drawn after it): median {window.ReloadMedianMs:F1} ms, slowest {window.ReloadMaxMs:F1} ms"));
         Console.WriteLine($"window, resident MB every {window.ReloadsPerBlock} reloads (one each 3 frames): " +
             string.Join(" → ", window.ResidentMb.Select(mb => Text($"{mb:F0}"))));
-        return 0;
+        Console.WriteLine(Text($"window peak resident memory: {PeakMemory.PeakMb():F0} MB"));
+    }
+
+    // The bare-raylib comparison opens a window of its own, so it runs in a process of its own.
+    private static void EngineAgainstBareRaylib()
+    {
+        var lines = ChildRun.Bench("--frame-time");
+        if (lines.Count == 0) Console.WriteLine("engine against bare raylib: the comparison did not run");
+        // raylib's own warnings about the font are not figures.
+        foreach (var line in lines.Where(l => !l.StartsWith("WARNING:", StringComparison.Ordinal)))
+            Console.WriteLine("engine against bare raylib: " + line);
     }
 
     private static void Row(HeadlessFigures f) =>

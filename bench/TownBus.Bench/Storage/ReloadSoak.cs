@@ -2,6 +2,7 @@ using System.Diagnostics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
+using TownBus.Frontend;
 using TownBus.Scenes;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;

@@ -5,6 +5,7 @@ using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Scenes;
 using TownBus.State;
 

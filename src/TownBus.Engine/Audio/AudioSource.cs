@@ -28,6 +28,12 @@ public sealed class AudioSource : Component
         set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>The volume group the source plays in.</summary>
+    public AudioChannel Channel { get; set; }
+
+    /// <summary>Loudness sent to the output: <see cref="Volume"/> times its channel's volume in the mixer.</summary>
+    public float MixedVolume => _volume * AudioMixer.Of(Loop)[Channel];
+
     /// <summary>Speed and pitch factor, 0.1 to 4.</summary>
     public float Pitch
     {

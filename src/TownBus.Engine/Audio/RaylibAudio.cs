@@ -43,7 +43,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         if (!_ready || source.Clip is null) return;
         var voice = VoiceFor(source, source.Clip);
-        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundVolume(voice, source.MixedVolume);
         Raylib.SetSoundPitch(voice, source.Pitch);
         Raylib.PlaySound(voice);
     }
@@ -58,7 +58,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public void Sync(AudioSource source)
     {
         if (!_ready || !_voices.TryGetValue(source, out var v)) return;
-        Raylib.SetSoundVolume(v.Voice, source.Volume);
+        Raylib.SetSoundVolume(v.Voice, source.MixedVolume);
         Raylib.SetSoundPitch(v.Voice, source.Pitch);
         if (source.Looping && !Raylib.IsSoundPlaying(v.Voice)) Raylib.PlaySound(v.Voice);
     }

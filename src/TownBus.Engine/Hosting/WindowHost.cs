@@ -21,6 +21,10 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions _options;
     private readonly RaylibRenderer? _renderer;
     private readonly RaylibAudio? _audio;
+    private readonly FramePacer? _pacer;
+    private FramePacing _pacing;
+    private int _cap;
+    private bool _everFocused;
     private bool _closed;
 
     /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
@@ -44,7 +48,10 @@ public sealed class WindowHost : IDisposable
         IsOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(1, 1);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.PlayerSettings) WindowPlacement.Restore(Loop.Prefs, size: !options.SizeGiven);
+        if (options.Fullscreen || WantsFullscreen) Raylib.ToggleBorderlessWindowed();
+        _pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        _pacing = FramePacing.Vsync;
         Loop.Input = new RaylibInput();
         _renderer = new RaylibRenderer(Loop.Log);
         Loop.Renderer = _renderer;
@@ -91,8 +98,8 @@ public sealed class WindowHost : IDisposable
             if (_options.Frames == frame && _options.ScreenshotPath is { } path) _renderer!.CaptureNextFrame(path);
             BeforeFrame?.Invoke(frame);
             Loop.Tick(Raylib.GetFrameTime());
-            // A minimised window may stop waiting for the display; do not spin.
-            if (Raylib.IsWindowMinimized()) Thread.Sleep(15);
+            if (_options.PlayerSettings) FollowSettings();
+            Pace();
         }
         Loop.Log.Info($"Window run ended after {Loop.Time.FrameCount} frames.");
     }
@@ -104,6 +111,7 @@ public sealed class WindowHost : IDisposable
         _closed = true;
         if (IsOpen)
         {
+            if (_options.PlayerSettings) WindowPlacement.Save(Loop.Prefs);
             _renderer?.Dispose();
             _audio?.Dispose();
             Raylib.CloseWindow();
@@ -115,12 +123,48 @@ public sealed class WindowHost : IDisposable
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
             Raylib.ToggleBorderlessWindowed();
+            if (_options.PlayerSettings) Loop.Prefs.SetInt(WindowSettings.Fullscreen, IsFullscreen ? 1 : 0);
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
             _renderer!.CaptureNextFrame(Path.Combine(_options.ScreenshotFolder, name));
         }
+    }
+
+    private bool WantsFullscreen => _options.PlayerSettings && Loop.Prefs.GetInt(WindowSettings.Fullscreen) == 1;
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // An options screen changes the settings in the preference store; the window follows them here. Focus
+    // counts as lost only once the window has had it: a display without a window manager never gives it.
+    private void FollowSettings()
+    {
+        if (WantsFullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+        var focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        Loop.Screen.SetFocus(focused || !_everFocused);
+    }
+
+    private void Pace()
+    {
+        var pacing = _options.PlayerSettings ? (FramePacing)Loop.Prefs.GetInt(WindowSettings.FramePacing) : _options.Pacing;
+        if (pacing != _pacing)
+        {
+            if (pacing == FramePacing.Vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _pacing = pacing;
+        }
+        var background = Raylib.IsWindowMinimized() || !Loop.Screen.HasFocus;
+        var honoured = _pacer!.VsyncHonoured;
+        var cap = _pacer.Cap(pacing, Raylib.GetFrameTime(), background);
+        if (honoured is null && _pacer.VsyncHonoured == false)
+            Loop.Log.Detail($"This display ignores vertical sync; frames are capped at {_pacer.RefreshRate} per second.");
+        if (cap == _cap) return;
+        Raylib.SetTargetFPS(cap);
+        _cap = cap;
     }
 
     private void SyncScreenSize()

@@ -25,6 +25,7 @@ internal sealed class PreferenceFile
     private readonly Func<string, Stream> _openRead;
     private readonly string _temp;
     private readonly string _backupTemp;
+    private readonly NativeFileWriter? _native;
 
     public PreferenceFile(string path, Func<string, Stream>? openRead = null)
     {
@@ -35,6 +36,7 @@ internal sealed class PreferenceFile
         var writer = $"{Environment.ProcessId}-{Guid.NewGuid():N}";
         _temp = $"{Target}.{writer}{TempSuffix}";
         _backupTemp = $"{BackupPath}.{writer}{TempSuffix}";
+        _native = NativeFileWriter.For(_temp, Target);
     }
 
     /// <summary>The path the store was opened on.</summary>
@@ -63,9 +65,10 @@ internal sealed class PreferenceFile
     {
         try
         {
-            WriteTemp(json);
+            // The managed calls repeat a step the C library could not do, and raise its error.
+            if (_native?.TryWriteTemp(json) != true) WriteTemp(json);
             BeforeReplace?.Invoke();
-            File.Move(_temp, Target, overwrite: true);
+            if (_native?.TryRename() != true) File.Move(_temp, Target, overwrite: true);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

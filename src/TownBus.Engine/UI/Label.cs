@@ -2,11 +2,37 @@ using TownBus.Engine.Core;
 
 namespace TownBus.Engine.UI;
 
-/// <summary>A text label. It lets the pointer through unless <see cref="RaycastTarget"/> is set.</summary>
+/// <summary>
+/// A text label. It lets the pointer through unless <see cref="RaycastTarget"/> is set. A text that changes
+/// during play (a count, a price) can be written with <see cref="SetText"/> from a span: the label keeps
+/// its own characters, so such a change allocates nothing; <see cref="Text"/> makes the string only when
+/// someone reads it.
+/// </summary>
 public sealed class Label : Component
 {
+    private const int MinCapacity = 32;
+    private char[] _chars = [];
+    private int _length;
+    private string? _text = "";
+
     /// <summary>The text; line breaks start new lines.</summary>
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, _text)) return;
+            SetText(value);
+            _text = value;
+        }
+    }
+
+    /// <summary>The characters of the text, without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
+
+    /// <summary>Grows each time the text changes; drawing code keeps what it made of the text until then.</summary>
+    public int TextVersion { get; private set; }
 
     /// <summary>Height of a line in reference pixels.</summary>
     public float FontSize { get; set; } = 28;
@@ -22,4 +48,19 @@ public sealed class Label : Component
 
     /// <summary>Whether the label blocks the pointer from elements below it.</summary>
     public bool RaycastTarget { get; set; }
+
+    /// <summary>What the renderer made of the text for drawing; the renderer's own business.</summary>
+    internal object? Drawn { get; set; }
+
+    /// <summary>Sets the text from characters; nothing happens when they are the text already.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        // Room for a line from the start and for the longest text so far: a count rarely grows the buffer.
+        if (text.Length > _chars.Length) _chars = new char[Math.Max(Math.Max(text.Length, MinCapacity), _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        TextVersion++;
+    }
 }

@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.State;
@@ -97,6 +98,6 @@ public sealed class ParkingPointCheckDir : Component
             return;
         }
         var target = pick(controller);
-        if (_missing.Check(this, target, what)) target!.SetActive(active);
+        _missing.Found(this, target, what)?.SetActive(active);
     }
 }

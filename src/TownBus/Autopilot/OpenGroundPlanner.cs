@@ -29,6 +29,9 @@ public sealed class OpenGroundPlanner : IRoutePlanner
     private int[] _cameFrom = [];
 
     /// <inheritdoc />
+    public bool LeavesBaysAhead => false;
+
+    /// <inheritdoc />
     public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)
     {
         route.Clear();

@@ -1,4 +1,5 @@
 using TownBus.Engine.Core;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
 using TownBus.Level;

@@ -2,6 +2,7 @@ using TownBus.Actors;
 using TownBus.Classic.Routes;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Packages.Vehicles;
 using TownBus.State;
@@ -50,7 +51,7 @@ public sealed class ClassicRouteWatcher : Component
     protected override void Start()
     {
         var vehicle = Bus?.GetComponent<VehicleController>();
-        if (_missing.Check(this, vehicle, "vehicle controller on the bus")) vehicle!.MaxSpeedKmh = TopSpeedKmh;
+        _missing.Found(this, vehicle, "vehicle controller on the bus")?.MaxSpeedKmh = TopSpeedKmh;
     }
 
     /// <inheritdoc />
@@ -69,7 +70,7 @@ public sealed class ClassicRouteWatcher : Component
         if (Route is { } route) ClassicProgress.Finish(Loop.Prefs, route.LevelIndex);
         GameManager.instance?.SetPanelActive(0, false);
         if (NextButton is not null) NextButton.SetActive(Route is { } r && ClassicRoutes.After(r.LevelIndex) is not null);
-        if (_missing.Check(this, CompletePanel, nameof(CompletePanel))) CompletePanel!.SetActive(true);
+        _missing.Found(this, CompletePanel, nameof(CompletePanel))?.SetActive(true);
         Time.TimeScale = GameManager.PausedTimeScale;
         IsComplete = true;
     }
@@ -100,6 +101,6 @@ public sealed class ClassicRouteWatcher : Component
         if (LookAtArrowShow.instance is not { IsDestroyed: false } arrow) return;
         _aimed = true;
         var marker = FindWithTag(Tags.ParkingMinimapItem);
-        if (_missing.Check(this, marker, $"tagged \"{Tags.ParkingMinimapItem}\"")) arrow.target_arrow = marker!.Transform;
+        if (_missing.Found(this, marker, $"tagged \"{Tags.ParkingMinimapItem}\"") is { } found) arrow.target_arrow = found.Transform;
     }
 }

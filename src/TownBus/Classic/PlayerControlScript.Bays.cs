@@ -1,4 +1,5 @@
 using TownBus.Engine.Core;
+using TownBus.Frontend;
 using TownBus.State;
 
 namespace TownBus.Classic;

@@ -67,12 +67,12 @@ public sealed partial class PlayerControlScript
     {
         var target = SceneLookup.Find(this, _missing, bayTag);
         if (target is null) return;
-        if (_missing.Check(this, LookAtArrowShow.instance, "guidance arrow")) LookAtArrowShow.instance!.target_arrow = target.Transform;
+        _missing.Found(this, LookAtArrowShow.instance, "guidance arrow")?.target_arrow = target.Transform;
     }
 
     private void SetMinimap(bool shown)
     {
-        if (_missing.Check(this, minimap_obj, nameof(minimap_obj))) minimap_obj!.SetActive(shown);
+        _missing.Found(this, minimap_obj, nameof(minimap_obj))?.SetActive(shown);
     }
 
     private void SetControls(bool shown)
@@ -89,7 +89,7 @@ public sealed partial class PlayerControlScript
     private GameObject? ControlsPanel()
     {
         var manager = GameManager.instance;
-        if (!_missing.Check(this, manager, "gameplay manager")) return null;
+        if (_missing.Found(this, manager, "gameplay manager") is null) return null;
         if (manager!.GameManagerPanels.Count > 0) return manager.GameManagerPanels[0];
         _missing.Report(this, "panel slot 0 of the gameplay manager");
         return null;
@@ -98,24 +98,24 @@ public sealed partial class PlayerControlScript
     private void SetKinematic(bool held)
     {
         var body = GameObject.GetComponent<Rigidbody>();
-        if (_missing.Check(this, body, "physics body on the bus")) body!.IsKinematic = held;
+        _missing.Found(this, body, "physics body on the bus")?.IsKinematic = held;
     }
 
     private void SetChaseCamera(bool on)
     {
         var chase = mainCamera?.GetComponent<ChaseCamera>();
-        if (_missing.Check(this, chase, "chase camera on mainCamera")) chase!.Enabled = on;
+        _missing.Found(this, chase, "chase camera on mainCamera")?.Enabled = on;
     }
 
     private void SetLoading(bool shown)
     {
-        if (_missing.Check(this, loading_object, nameof(loading_object))) loading_object!.SetActive(shown);
+        _missing.Found(this, loading_object, nameof(loading_object))?.SetActive(shown);
     }
 
     private Image? LoadingBar()
     {
         var bar = loading_object is { ChildCount: > 0 } loading ? loading.GetChild(0).GetComponent<Image>() : null;
-        return _missing.Check(this, bar, "image on the first child of loading_object") ? bar : null;
+        return _missing.Found(this, bar, "image on the first child of loading_object");
     }
 
     private void SetLoadingFill(float amount)

@@ -70,7 +70,7 @@ public sealed partial class PlayerControlScript
     protected override void OnTriggerStay(Collider other)
     {
         if (other.GameObject.Tag != Tags.ParticleEffectTrigger) return;
-        if (!_missing.Check(this, fuel_value, nameof(fuel_value)) || Capacity() is not float capacity) return;
+        if (_missing.Found(this, fuel_value, nameof(fuel_value)) is null || Capacity() is not float capacity) return;
         if (fuel_value!.Value > capacity) return;
         SetLoading(true);
         if (LoadingBar() is { } bar) bar.FillAmount += LoadingFillPerStep;
@@ -101,8 +101,8 @@ public sealed partial class PlayerControlScript
 
     private void CreateAt(Prefab? template, string name, GameObject? place, GameObject? facing)
     {
-        if (!_missing.Check(this, template, name) || !_missing.Check(this, place, "drop point for " + name)
-            || !_missing.Check(this, facing, "drop point for " + name)) return;
+        if (_missing.Found(this, template, name) is null || _missing.Found(this, place, "drop point for " + name) is null
+            || _missing.Found(this, facing, "drop point for " + name) is null) return;
         Instantiate(template!, place!.Transform.Position, facing!.Transform.Rotation);
     }
 }

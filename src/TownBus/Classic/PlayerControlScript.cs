@@ -129,7 +129,7 @@ public sealed partial class PlayerControlScript : Component
         complete_level = false;
         next_level = false;
         LowerStopFlags();
-        if (_missing.Check(this, fuel_value, nameof(fuel_value)) && Capacity() is float capacity)
+        if (_missing.Found(this, fuel_value, nameof(fuel_value)) is not null && Capacity() is float capacity)
         {
             fuel_value!.MaxValue = capacity;
             fuel_value.Value = capacity;
@@ -168,7 +168,7 @@ public sealed partial class PlayerControlScript : Component
     /// <summary>Hides the parking note.</summary>
     public void hideParkingNote()
     {
-        if (_missing.Check(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(false);
+        _missing.Found(this, parkingNote, nameof(parkingNote))?.SetActive(false);
     }
 
     // A zone counts only with the nose-first flag up; with both flags down it earns the parking note.
@@ -178,7 +178,7 @@ public sealed partial class PlayerControlScript : Component
         {
             if (checkFrontColliderAfter) return false;
             ParkingPointCheckDir.checkFrontCollider = false;
-            if (_missing.Check(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(true);
+            _missing.Found(this, parkingNote, nameof(parkingNote))?.SetActive(true);
             Invoke(nameof(hideParkingNote), ParkingNoteSeconds);
             return false;
         }
@@ -199,6 +199,6 @@ public sealed partial class PlayerControlScript : Component
         var item = SceneLookup.Find(this, _missing, Tags.ParkingMinimapItem);
         if (item is null) return;
         hide_minimap_item = item.GetComponent<MinimapMarker>();
-        _missing.Check(this, hide_minimap_item, $"minimap marker on \"{Tags.ParkingMinimapItem}\"");
+        _missing.Found(this, hide_minimap_item, $"minimap marker on \"{Tags.ParkingMinimapItem}\"");
     }
 }

@@ -7,6 +7,8 @@ namespace TownBus.Gameplay;
 /// <summary>Shows the cash total on its label; the text is rebuilt only when the total changes.</summary>
 public sealed class CashLabel : Component
 {
+    // "$ " and the longest whole number, "-2147483648".
+    private const int MaxLength = 16;
     private Label? _label;
     private int _shown;
     private bool _any;
@@ -22,6 +24,9 @@ public sealed class CashLabel : Component
         if (_any && total == _shown) return;
         _any = true;
         _shown = total;
-        _label.Text = $"$ {total}";
+        // Written into the label's own characters: a payout allocates nothing.
+        Span<char> text = stackalloc char[MaxLength];
+        text.TryWrite($"$ {total}", out var written);
+        _label.SetText(text[..written]);
     }
 }

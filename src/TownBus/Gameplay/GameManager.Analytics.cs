@@ -1,3 +1,4 @@
+using TownBus.Frontend;
 using TownBus.Platform.Analytics;
 using TownBus.State;
 

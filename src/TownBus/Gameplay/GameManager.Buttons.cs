@@ -1,4 +1,5 @@
 using TownBus.Actors;
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Packages.Minimap;
 using TownBus.Services;
@@ -96,6 +97,6 @@ public sealed partial class GameManager
 
     private void SetMinimap(bool on)
     {
-        if (_missing.Check(this, NewLevelDesignG.instance, "level controller")) NewLevelDesignG.instance!.SetMinimapOverlay(on);
+        _missing.Found(this, NewLevelDesignG.instance, "level controller")?.SetMinimapOverlay(on);
     }
 }

@@ -1,3 +1,4 @@
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Platform.Ads;
 using TownBus.Services;
@@ -79,17 +80,17 @@ public sealed partial class GameManager
     /// <summary>The low-fuel warning's OK: disarms the warning and goes back to driving.</summary>
     public void OnclickWarningOk()
     {
-        if (_missing.Check(this, NewLevelDesignG.instance, "level controller")) NewLevelDesignG.instance!.isFule = false;
+        _missing.Found(this, NewLevelDesignG.instance, "level controller")?.isFule = false;
         Time.TimeScale = 1f;
         SetPanelActive(ControlsPanel, true);
-        if (_missing.Check(this, WarningPanel, nameof(WarningPanel))) WarningPanel!.SetActive(false);
+        _missing.Found(this, WarningPanel, nameof(WarningPanel))?.SetActive(false);
         AdCalls.HideBannerAndRectangle();
     }
 
     /// <summary>Hides the "no video" message.</summary>
     public void hidetext()
     {
-        if (_missing.Check(this, textShowNotVideo, nameof(textShowNotVideo))) textShowNotVideo!.SetActive(false);
+        _missing.Found(this, textShowNotVideo, nameof(textShowNotVideo))?.SetActive(false);
     }
 
     private void SkipLevel()
@@ -100,7 +101,7 @@ public sealed partial class GameManager
             video.Show(VideoPlacements.RewardedVideo, OnSkipVideoResult);
             return;
         }
-        if (_missing.Check(this, textShowNotVideo, nameof(textShowNotVideo))) textShowNotVideo!.SetActive(true);
+        _missing.Found(this, textShowNotVideo, nameof(textShowNotVideo))?.SetActive(true);
         Invoke(nameof(hidetext), NoVideoMessageTime);
     }
 
@@ -111,7 +112,7 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
         instrucitonsPanelStartBool = true;
         var gauge = NewLevelDesignG.instance?.fuelShow;
-        if (_missing.Check(this, gauge, "fuel gauge")) gauge!.Value = SkipVideoFuel;
+        _missing.Found(this, gauge, "fuel gauge")?.Value = SkipVideoFuel;
         SetMinimap(true);
         ShowPanel(ControlsPanel);
         // The fuel-out panel muted the game; driving on after the video brings the sound back as "Resume" does.
@@ -132,6 +133,6 @@ public sealed partial class GameManager
     private void HideFadeCam()
     {
         var fade = NewLevelDesignG.instance?.FadeCam;
-        if (_missing.Check(this, fade, "FadeCam of the level controller")) fade!.SetActive(false);
+        _missing.Found(this, fade, "FadeCam of the level controller")?.SetActive(false);
     }
 }

@@ -1,6 +1,7 @@
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Frontend;
 using TownBus.Packages.Vehicles;
 using TownBus.Services;
 using TownBus.State;
@@ -106,7 +107,7 @@ public sealed partial class GameManager : Component
     public void GameMangerPanelsClose(GameObject? activePanel)
     {
         for (var i = 0; i < GameManagerPanels.Count; i++) GameManagerPanels[i].SetActive(false);
-        if (_missing.Check(this, activePanel, "panel to show")) activePanel!.SetActive(true);
+        _missing.Found(this, activePanel, "panel to show")?.SetActive(true);
     }
 
     /// <summary>Shows one panel slot and hides the others.</summary>
@@ -122,26 +123,23 @@ public sealed partial class GameManager : Component
         return null;
     }
 
-    private void Activate(GameObject? target, string name)
-    {
-        if (_missing.Check(this, target, name)) target!.SetActive(true);
-    }
+    private void Activate(GameObject? target, string name) => _missing.Found(this, target, name)?.SetActive(true);
 
     private GameObject? LevelChild(GameObject? group, string name)
     {
-        if (!_missing.Check(this, group, name)) return null;
-        if (LevelIndex >= 0 && LevelIndex < group!.ChildCount) return group.GetChild(LevelIndex);
+        if (_missing.Found(this, group, name) is not { } found) return null;
+        if (LevelIndex >= 0 && LevelIndex < found.ChildCount) return found.GetChild(LevelIndex);
         _missing.Report(this, $"child {LevelIndex} of {name}");
         return null;
     }
 
     private void PlaceBus(GameObject? start)
     {
-        if (!_missing.Check(this, busesAll, nameof(busesAll))) return;
-        busesAll!.SetActive(true);
+        if (_missing.Found(this, busesAll, nameof(busesAll)) is not { } bus) return;
+        bus.SetActive(true);
         if (start is null) return;
-        busesAll.Transform.Position = start.Transform.Position;
-        busesAll.Transform.Rotation = start.Transform.Rotation;
+        bus.Transform.Position = start.Transform.Position;
+        bus.Transform.Rotation = start.Transform.Rotation;
     }
 
     private void ApplySoundSetting()
@@ -154,7 +152,7 @@ public sealed partial class GameManager : Component
         if (!GameLimits.IsBus(busIndex)) return;
         PaintBus(busIndex);
         var vehicle = busesAll?.GetComponent<VehicleController>();
-        if (_missing.Check(this, vehicle, "vehicle controller on busesAll")) vehicle!.MaxSpeedKmh = TopSpeed;
+        _missing.Found(this, vehicle, "vehicle controller on busesAll")?.MaxSpeedKmh = TopSpeed;
     }
 
     private void PaintBus(int busIndex)

@@ -13,9 +13,8 @@ internal static class DestinationAim
     {
         var target = SceneLookup.Find(asker, missing, Tags.ParkingMinimapItem);
         if (target is null) return;
-        var marker = target.GetComponent<MinimapMarker>();
-        missing.Check(asker, marker, $"minimap marker on \"{Tags.ParkingMinimapItem}\"");
-        if (missing.Check(asker, NewLevelDesignG.instance, "level controller")) NewLevelDesignG.instance!.hide_minimap_item = marker;
-        if (missing.Check(asker, LookAtArrowShow.instance, "guidance arrow")) LookAtArrowShow.instance!.target_arrow = target.Transform;
+        var marker = missing.Found(asker, target.GetComponent<MinimapMarker>(), $"minimap marker on \"{Tags.ParkingMinimapItem}\"");
+        missing.Found(asker, NewLevelDesignG.instance, "level controller")?.hide_minimap_item = marker;
+        missing.Found(asker, LookAtArrowShow.instance, "guidance arrow")?.target_arrow = target.Transform;
     }
 }

@@ -22,9 +22,9 @@ public sealed partial class NewLevelDesignG
         isFule = true;
         var label = RefuellingLabel();
         if (label is not null) label.Text = "Refueling....";
-        if (!_missing.Check(this, fuelShow, nameof(fuelShow))) return;
-        fuelShow!.Value += RefuelRate * Time.DeltaTime;
-        if (label is not null && fuelShow.Value == fuelShow.MaxValue) label.Text = "Refueling Done.";
+        if (_missing.Found(this, fuelShow, nameof(fuelShow)) is not { } gauge) return;
+        gauge.Value += RefuelRate * Time.DeltaTime;
+        if (label is not null && gauge.Value == gauge.MaxValue) label.Text = "Refueling Done.";
     }
 
     /// <inheritdoc />
@@ -32,22 +32,22 @@ public sealed partial class NewLevelDesignG
     {
         if (other.GameObject.Tag != Tags.ParticleEffectTrigger) return;
         GameManager.instrucitonsPanelStartBool = true;
-        if (_missing.Check(this, refuelingShow, nameof(refuelingShow))) refuelingShow!.SetActive(false);
+        _missing.Found(this, refuelingShow, nameof(refuelingShow))?.SetActive(false);
     }
 
     /// <inheritdoc />
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.Tag != Tags.EnvCollision) return;
-        if (_missing.Check(this, crashPointsToast, nameof(crashPointsToast))) crashPointsToast!.SetActive(true);
+        _missing.Found(this, crashPointsToast, nameof(crashPointsToast))?.SetActive(true);
         Cash.Add(Loop.Prefs, -CrashPenalty);
     }
 
     private Label? RefuellingLabel()
     {
-        if (!_missing.Check(this, refuelingShow, nameof(refuelingShow))) return null;
-        refuelingShow!.SetActive(true);
-        var label = refuelingShow.GetComponentInChildren<Label>(includeInactive: true);
+        if (_missing.Found(this, refuelingShow, nameof(refuelingShow)) is not { } show) return null;
+        show.SetActive(true);
+        var label = show.GetComponentInChildren<Label>(includeInactive: true);
         if (label is null) _missing.Report(this, "label of refuelingShow");
         return label;
     }

@@ -160,9 +160,8 @@ public sealed partial class NewLevelDesignG
 
     private void CreateAlightingPassenger()
     {
-        if (!_missing.Check(this, passengerDrop1, nameof(passengerDrop1))
-            || !_missing.Check(this, busLeftDrop1, nameof(busLeftDrop1))) return;
-        var place = busLeftDrop1!.Transform;
-        Instantiate(passengerDrop1!, place.Position, place.Rotation);
+        var passenger = _missing.Found(this, passengerDrop1, nameof(passengerDrop1));
+        if (passenger is null || _missing.Found(this, busLeftDrop1, nameof(busLeftDrop1)) is not { } spot) return;
+        Instantiate(passenger, spot.Transform.Position, spot.Transform.Rotation);
     }
 }

@@ -1,6 +1,7 @@
 using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Packages.Minimap;
 using TownBus.State;
@@ -12,6 +13,9 @@ public sealed partial class NewLevelDesignG
 {
     /// <summary>Reward for each boarding rule and each completed drop.</summary>
     public const int PassengerReward = 250;
+
+    /// <summary>Seconds the "nose first" note stays up after a bay is entered the wrong way.</summary>
+    public const float ParkingNoteTime = 3f;
 
     /// <summary>Kept for the older bay flow; nothing reads it.</summary>
     public static bool checkFrontColliderAfter;
@@ -46,7 +50,7 @@ public sealed partial class NewLevelDesignG
     /// <summary>Hides the parking note shown after a bay entered the wrong way round.</summary>
     public void hideParkingNote()
     {
-        if (_missing.Check(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(false);
+        _missing.Found(this, parkingNote, nameof(parkingNote))?.SetActive(false);
     }
 
     /// <summary>Clears the bays' nose-first flag.</summary>
@@ -82,7 +86,7 @@ public sealed partial class NewLevelDesignG
     /// <summary>Pays a passenger reward and shows the points toast.</summary>
     public void PayPassengerReward()
     {
-        if (_missing.Check(this, parkingPointsToast, nameof(parkingPointsToast))) parkingPointsToast!.SetActive(true);
+        _missing.Found(this, parkingPointsToast, nameof(parkingPointsToast))?.SetActive(true);
         Cash.Add(Loop.Prefs, PassengerReward);
     }
 
@@ -92,8 +96,8 @@ public sealed partial class NewLevelDesignG
         newPassengersCounter = 0;
         if (!ParkingPointCheckDir.checkFrontCollider)
         {
-            if (_missing.Check(this, parkingNote, nameof(parkingNote))) parkingNote!.SetActive(true);
-            Invoke(nameof(hideParkingNote), 3f);
+            _missing.Found(this, parkingNote, nameof(parkingNote))?.SetActive(true);
+            Invoke(nameof(hideParkingNote), ParkingNoteTime);
             return;
         }
         var kind = bay.Tag;

@@ -2,6 +2,7 @@ using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Packages.Minimap;
 using TownBus.Packages.Vehicles;
@@ -145,7 +146,7 @@ public sealed partial class NewLevelDesignG : Component
     public void SetMinimapOverlay(bool on)
     {
         var overlay = minimap_obj?.GetComponent<MinimapOverlay>();
-        if (_missing.Check(this, overlay, "minimap overlay (minimap_obj)")) overlay!.Enabled = on;
+        _missing.Found(this, overlay, "minimap overlay (minimap_obj)")?.Enabled = on;
     }
 
     /// <summary>Freezes the bus at the start of a passenger phase.</summary>
@@ -185,10 +186,9 @@ public sealed partial class NewLevelDesignG : Component
             StopAlarm();
             return;
         }
-        if (!_missing.Check(this, fuelShow, "fuel gauge (fuelShow)")) return;
-        var gauge = fuelShow!;
-        var vehicle = GameObject.GetComponent<VehicleController>();
-        if (_missing.Check(this, vehicle, "vehicle controller on the bus") && vehicle!.CurrentSpeedKmh >= DrainSpeed)
+        if (_missing.Found(this, fuelShow, "fuel gauge (fuelShow)") is not { } gauge) return;
+        var vehicle = _missing.Found(this, GameObject.GetComponent<VehicleController>(), "vehicle controller on the bus");
+        if (vehicle is not null && vehicle.CurrentSpeedKmh >= DrainSpeed)
             gauge.Value -= Time.DeltaTime;
         if (gauge.Value <= WarningFuel && isFule) RaiseFuelWarning();
         if (gauge.Value <= 0f)
@@ -196,7 +196,7 @@ public sealed partial class NewLevelDesignG : Component
             levelFailBool = true;
             GameManager.instrucitonsPanelStartBool = false;
         }
-        ShowFuelLevel(gauge.Value);
+        ShowFuelLevel(gauge);
     }
 
     private static void ResetLevelState()
@@ -216,9 +216,9 @@ public sealed partial class NewLevelDesignG : Component
     private void FillTank(int levelIndex)
     {
         if (TankCapacity(levelIndex) is not float capacity) return;
-        if (!_missing.Check(this, fuelShow, "fuel gauge (fuelShow)")) return;
-        fuelShow!.MaxValue = capacity;
-        fuelShow.Value = capacity;
+        if (_missing.Found(this, fuelShow, "fuel gauge (fuelShow)") is not { } gauge) return;
+        gauge.MaxValue = capacity;
+        gauge.Value = capacity;
     }
 
     private void ShowRidingPassengers(int levelIndex)
@@ -245,22 +245,22 @@ public sealed partial class NewLevelDesignG : Component
 
     private void ShowGroup(GameObject? group, string name)
     {
-        if (_missing.Check(this, group, $"riding passengers ({name})")) group!.SetActive(true);
+        _missing.Found(this, group, $"riding passengers ({name})")?.SetActive(true);
     }
 
     private void RaiseFuelWarning()
     {
         SetControlsPanel(false);
         var warning = GameManager.instance?.WarningPanel;
-        if (_missing.Check(this, warning, "low-fuel warning (WarningPanel)")) warning!.SetActive(true);
+        _missing.Found(this, warning, "low-fuel warning (WarningPanel)")?.SetActive(true);
         Time.TimeScale = WarningTimeScale;
         AdCalls.ShowBannerAndRectangle();
     }
 
-    private void ShowFuelLevel(float fuel)
+    private void ShowFuelLevel(Slider gauge)
     {
-        var fill = FillImage();
-        if (fuel < AlarmFuel)
+        var fill = FillImage(gauge.GameObject);
+        if (gauge.Value < AlarmFuel)
         {
             if (fill is not null) fill.Color = Color.Lerp(AlarmFrom, AlarmTo, TriangleWave(Time.Clock));
             StartAlarm();
@@ -279,40 +279,39 @@ public sealed partial class NewLevelDesignG : Component
         return t <= 1f ? t : 2f - t;
     }
 
-    private Image? FillImage()
+    private Image? FillImage(GameObject gauge)
     {
-        var gauge = fuelShow!.GameObject;
         var fill = gauge.ChildCount > 1 && gauge.GetChild(1).ChildCount > 0
             ? gauge.GetChild(1).GetChild(0).GetComponent<Image>()
             : null;
-        return _missing.Check(this, fill, "fill image of the fuel gauge") ? fill : null;
+        return _missing.Found(this, fill, "fill image of the fuel gauge");
     }
 
     private void SetControlsPanel(bool active)
     {
         var manager = GameManager.instance;
-        if (_missing.Check(this, manager, "gameplay manager")) manager!.SetPanelActive(GameManager.ControlsPanel, active);
+        _missing.Found(this, manager, "gameplay manager")?.SetPanelActive(GameManager.ControlsPanel, active);
     }
 
     private void SetFrozen(bool frozen)
     {
         var body = GameObject.GetComponent<Rigidbody>();
-        if (_missing.Check(this, body, "physics body on the bus")) body!.IsKinematic = frozen;
+        _missing.Found(this, body, "physics body on the bus")?.IsKinematic = frozen;
     }
 
     private void SetChaseCamera(bool on)
     {
         var chase = mainCamera?.GetComponent<ChaseCamera>();
-        if (_missing.Check(this, chase, "chase camera on mainCamera")) chase!.Enabled = on;
+        _missing.Found(this, chase, "chase camera on mainCamera")?.Enabled = on;
     }
 
     private void StartAlarm()
     {
-        if (_missing.Check(this, fuelAlert, "fuel alarm (fuelAlert)") && !fuelAlert!.IsPlaying) fuelAlert.Play();
+        if (_missing.Found(this, fuelAlert, "fuel alarm (fuelAlert)") is { IsPlaying: false } alarm) alarm.Play();
     }
 
     private void StopAlarm()
     {
-        if (_missing.Check(this, fuelAlert, "fuel alarm (fuelAlert)") && fuelAlert!.IsPlaying) fuelAlert.Stop();
+        if (_missing.Found(this, fuelAlert, "fuel alarm (fuelAlert)") is { IsPlaying: true } alarm) alarm.Stop();
     }
 }

@@ -9,8 +9,11 @@ public static class GameLimits
     /// <summary>Index of the last level.</summary>
     public const int LastLevel = LevelCount - 1;
 
-    /// <summary>Number of buses; bus indexes run 0 to 3, bus 0 always owned.</summary>
+    /// <summary>Number of buses; bus indexes run 0 to <see cref="LastBus"/>, bus 0 always owned.</summary>
     public const int BusCount = 4;
+
+    /// <summary>Index of the last bus.</summary>
+    public const int LastBus = BusCount - 1;
 
     /// <summary>True for a level index 0 to 24.</summary>
     public static bool IsLevel(int index) => index is >= 0 and < LevelCount;

@@ -11,20 +11,28 @@ public sealed class MissingObjectLog
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedTags = new(StringComparer.Ordinal);
 
-    /// <summary>Writes "missing scene object" naming <paramref name="what"/> the first time; always returns false.</summary>
-    public bool Report(Component owner, string what)
+    /// <summary>Writes "missing scene object" naming <paramref name="what"/> the first time.</summary>
+    public void Report(Component owner, string what)
     {
         if (_reported.Add(what)) owner.Loop.Log.Warning($"{owner.GetType().Name}: missing scene object {what}; step skipped.");
-        return false;
     }
 
     /// <summary>
     /// Reports that nothing active carries <paramref name="tag"/>, the first time only. Rules that look every
     /// frame call it, so after the first report it builds no message.
     /// </summary>
-    public bool ReportTagged(Component owner, string tag) =>
-        _reportedTags.Add(tag) ? Report(owner, $"tagged \"{tag}\"") : false;
+    public void ReportTagged(Component owner, string tag)
+    {
+        if (_reportedTags.Add(tag)) Report(owner, $"tagged \"{tag}\"");
+    }
 
-    /// <summary>True when <paramref name="found"/> is there; otherwise reports it and returns false.</summary>
-    public bool Check(Component owner, object? found, string what) => found is not null || Report(owner, what);
+    /// <summary>
+    /// <paramref name="found"/> itself, or null after reporting it as missing: use it as
+    /// <c>missing.Found(this, panel, nameof(panel))?.SetActive(true)</c>.
+    /// </summary>
+    public T? Found<T>(Component owner, T? found, string what) where T : class
+    {
+        if (found is null) Report(owner, what);
+        return found;
+    }
 }

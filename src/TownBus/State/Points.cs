@@ -9,9 +9,9 @@ public static class Points
     public static bool Open(Component finder, string tag, MissingObjectLog missing)
     {
         var holder = finder.FindWithTag(tag);
-        if (holder is null) return missing.Report(finder, $"tagged \"{tag}\"");
-        if (holder.ChildCount == 0) return missing.Report(finder, $"first child of \"{tag}\"");
-        holder.GetChild(0).SetActive(true);
-        return true;
+        if (holder is null) missing.ReportTagged(finder, tag);
+        else if (holder.ChildCount == 0) missing.Report(finder, $"first child of \"{tag}\"");
+        else holder.GetChild(0).SetActive(true);
+        return holder is { ChildCount: > 0 };
     }
 }

@@ -1,4 +1,5 @@
 using TownBus.Engine.Audio;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads;

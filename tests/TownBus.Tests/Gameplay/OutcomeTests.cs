@@ -1,5 +1,6 @@
 using TownBus.Actors;
 using TownBus.Engine.Audio;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Packages.Minimap;

@@ -1,12 +1,12 @@
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads.Desktop;
 using TownBus.Platform.Desktop;
 using TownBus.Scenes;
-using TownBus.Scenes.Boot;
 using TownBus.Scenes.GamePlay;
 using TownBus.Services;
 using TownBus.State;

@@ -78,8 +78,8 @@ public sealed class BayEntryTests
         game.Place(BayStage.ReversePose(bay, BusBuilder.Length));
         Assert.True(BayDriver.DriveAlong(game, bay, forwards: false, () => note.ActiveSelf));
         var shown = game.Seconds;
-        Assert.True(game.RunUntil(() => !note.ActiveSelf, 4f));
-        Assert.InRange(game.Seconds - shown, 2.95f, 3.1f);
+        Assert.True(game.RunUntil(() => !note.ActiveSelf, NewLevelDesignG.ParkingNoteTime + 1f));
+        Assert.InRange(game.Seconds - shown, NewLevelDesignG.ParkingNoteTime - 0.05f, NewLevelDesignG.ParkingNoteTime + 0.1f);
         Assert.True(zone.ActiveSelf);
         game.Place(BayStage.ApproachPose(bay, BusBuilder.Length));
         Assert.True(BayDriver.DriveAlong(game, bay, forwards: true, () => !zone.ActiveSelf), game.LogText);

@@ -57,7 +57,7 @@ public sealed class RoadTests
         Assert.Equal(250 * stages.Length, game.Cash);
         Assert.Equal(expectedCheckPoints, NewLevelDesignG.checkPoints);
         Assert.False(game.LogHasMissing, game.LogText);
-        game.RunSeconds(3.1f);
+        game.RunSeconds(GameManager.CompleteDelay + 0.1f);
         // Each stage pays 250 and a finished level 1000 more.
         Assert.Equal(250 * stages.Length + 1000, game.Cash);
     }

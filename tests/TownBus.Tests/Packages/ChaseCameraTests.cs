@@ -56,7 +56,7 @@ public sealed class ChaseCameraTests : IDisposable
     }
 
     [Fact]
-    public void C_switches_to_a_view_straight_down_with_the_nose_up_the_screen_and_back()
+    public void C_cycles_a_view_straight_down_with_the_nose_up_the_screen_then_the_drivers_seat_then_back()
     {
         _yard.RunSeconds(1f);
         _yard.Host.Input.Tap(Key.C);
@@ -68,8 +68,15 @@ public sealed class ChaseCameraTests : IDisposable
         Assert.InRange(Camera.Position.Y, _chase.TopDownHeight - 0.5f, _chase.TopDownHeight + 0.5f);
 
         _yard.Host.Input.Tap(Key.C);
+        _yard.RunSeconds(1f);
+        Assert.Equal(CameraView.Cockpit, _chase.View);
+        Assert.True(Vector3.Distance(Camera.Position, _yard.Bus.Transform.TransformPoint(_chase.CockpitEye)) < 0.01f, "the camera is not in the seat");
+        Assert.True(Vector3.Dot(Camera.Forward, _yard.Bus.Transform.Forward) > 0.98f, "the cockpit view does not look ahead");
+
+        _yard.Host.Input.Tap(Key.C);
         _yard.RunSeconds(3f);
         Assert.False(_chase.TopDown);
+        Assert.Equal(CameraView.Chase, _chase.View);
         Assert.InRange(Camera.Position.Y, _chase.Height - 0.5f, _chase.Height + 0.5f);
     }
 

@@ -1,4 +1,5 @@
 using TownBus.Engine.Hosting;
+using TownBus.Gameplay;
 using TownBus.Platform.Ads;
 using TownBus.Platform.Ads.Desktop;
 using TownBus.Platform.Analytics;
@@ -34,7 +35,7 @@ public sealed class StartupTests
         using var bed = new AdsBed().Started();
         var first = bed.Ads;
         var slot = first.bannerView;
-        bed.Loop.Time.TimeScale = 0.001f;
+        bed.Loop.Time.TimeScale = GameManager.PausedTimeScale;
 
         if (viaAnotherScene) bed.Load(AdsBed.OtherScene);
         bed.Load(AdsBed.StartScene);

@@ -3,8 +3,8 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Scenes;
-using TownBus.Scenes.MainMenu;
 using TownBus.State;
 using TownBus.Tests.Support;
 using Xunit.Abstractions;
@@ -146,6 +146,7 @@ public sealed class HostileSaveFileTests(ITestOutputHelper output)
         new Scenario(host)
             .Step("open the menu", () => { })
             .Assert("the menu is up", () => host.Loop.Scenes.Current.Name == MainMenuSceneBuilder.SceneName)
+            .Step("open the level list", () => host.Loop.Scenes.Current.Find("MenuCanvas")!.GetComponent<MainMenuScript>()!.ButtonsFunctionality("Mode1"))
             .Assert("the levels that could be read are open", () => OpenLevels(host) == c.OpenLevels)
             .Step("earn a reward", () => TownBus.State.Cash.Add(store, Reward))
             .Step("show the toast", () => { })

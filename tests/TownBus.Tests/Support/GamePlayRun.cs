@@ -1,6 +1,7 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Platform.Ads;

@@ -5,6 +5,7 @@ using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.Rendering;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Scenes;
 using TownBus.State;
@@ -51,7 +52,8 @@ public sealed class LightingWindowTests : IDisposable
         var settings = RenderWorld.Of(host.Loop).Settings;
         settings.ShadowMaps = true;
         settings.Antialiasing = smoothing;
-        host.Start("GamePlay");
+        // The yard's open paving: nothing but the bus casts a shadow near it.
+        host.Start(GameScenes.RoadYardSceneName);
         Vector2 shade = default, sun = default;
         host.BeforeFrame += frame =>
         {

@@ -1,4 +1,5 @@
 using TownBus.Engine.Hosting;
+using TownBus.Frontend;
 using TownBus.Scenes;
 using TownBus.Scenes.Demo;
 using TownBus.State;

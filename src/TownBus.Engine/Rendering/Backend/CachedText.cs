@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Text;
 
 namespace TownBus.Engine.Rendering.Backend;
 
 /// <summary>A text as raylib takes it (zero-terminated UTF-8) and its size when last measured.</summary>
 internal sealed class CachedText(byte[] utf8)
 {
-    public byte[] Utf8 { get; } = utf8;
+    public byte[] Utf8 { get; private set; } = utf8;
 
     public float MeasuredSize { get; set; } = -1;
 
@@ -17,4 +18,15 @@ internal sealed class CachedText(byte[] utf8)
     public float WrapWidth { get; set; } = -1;
 
     public float WrapSize { get; set; } = -1;
+
+    /// <summary>Holds <paramref name="text"/> from now on, in the same buffer while it fits; it is measured again.</summary>
+    public void Encode(ReadOnlySpan<char> text)
+    {
+        var length = Encoding.UTF8.GetByteCount(text);
+        if (length + 1 > Utf8.Length) Utf8 = new byte[Math.Max(length + 1, Utf8.Length * 2)];
+        Encoding.UTF8.GetBytes(text, Utf8);
+        Utf8[length] = 0;
+        MeasuredSize = -1;
+        Wrapped = null;
+    }
 }

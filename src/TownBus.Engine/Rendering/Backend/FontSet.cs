@@ -55,6 +55,32 @@ internal sealed unsafe class FontSet : IDisposable
         if (string.IsNullOrEmpty(text) || !(size > 0)) return;
         var cached = Cached(text);
         if (wrap && rect.Width > 0) cached = Wrapped(cached, text, size, rect.Width);
+        Draw(cached, rect, align, size, color);
+    }
+
+    /// <summary>
+    /// Draws a label's text. A label keeps its own UTF-8 copy, rewritten in place when its text changes,
+    /// so a count that changes every frame allocates nothing; wrapped text goes through the shared cache.
+    /// </summary>
+    public void Draw(Label label, UiRect rect, float size, Raylib_cs.Color color)
+    {
+        if (label.WordWrap)
+        {
+            Draw(label.Text, rect, label.Alignment, size, color, wrap: true);
+            return;
+        }
+        if (label.Chars.IsEmpty || !(size > 0)) return;
+        if (label.Drawn is not DrawnLabel drawn) label.Drawn = drawn = new DrawnLabel();
+        if (drawn.Version != label.TextVersion)
+        {
+            drawn.Text.Encode(label.Chars);
+            drawn.Version = label.TextVersion;
+        }
+        Draw(drawn.Text, rect, label.Alignment, size, color);
+    }
+
+    private void Draw(CachedText cached, UiRect rect, TextAlign align, float size, Raylib_cs.Color color)
+    {
         fixed (byte* p = cached.Utf8)
         {
             var spacing = size / 24f;

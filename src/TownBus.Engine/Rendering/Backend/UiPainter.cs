@@ -25,7 +25,7 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
                         DrawImage(image, node.Rect, ui.Scale);
                         break;
                     case Label { Enabled: true } label:
-                        fonts.Draw(label.Text, node.Rect, label.Alignment, label.FontSize * ui.Scale, RaylibColor.From(label.Color), label.WordWrap);
+                        fonts.Draw(label, node.Rect, label.FontSize * ui.Scale, RaylibColor.From(label.Color));
                         break;
                 }
             }

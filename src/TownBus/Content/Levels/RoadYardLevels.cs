@@ -1,100 +1,34 @@
 using System.Numerics;
 using TownBus.Content.Road;
-using TownBus.Engine.Core;
-using TownBus.Engine.Rendering;
-using TownBus.Packages.Minimap;
-using TownBus.Packages.Traffic;
-using TownBus.State;
 
 namespace TownBus.Content.Levels;
 
-/// <summary>
-/// A walled yard with a ring road, a pump, traffic and a few obstacles, where each level lays out its
-/// road as bays around the middle. Good for trying the rules in the window before the town exists.
-/// </summary>
-public sealed class RoadYardLevels : ILevelContent
+/// <summary>The first data set: every level's road laid out as bays round the middle of the <see cref="RoadYard"/>.</summary>
+public sealed class RoadYardLevels() : LevelSet(RoadYard.Build, Records())
 {
-    /// <summary>Half the yard's side.</summary>
-    public const float HalfSize = 85f;
-
-    /// <summary>Half the side of the ring road the traffic loops on.</summary>
-    public const float Ring = 72f;
-
     // Six bay places, each clear of the others' stands, stops and approaches.
-    private static readonly (Vector3 Position, float Yaw)[] Slots =
+    private static readonly Pose[] Slots =
     [
-        (new Vector3(-35, 0, 30), 0f), (new Vector3(35, 0, 30), 0f), (new Vector3(35, 0, -30), 180f),
-        (new Vector3(-35, 0, -30), 180f), (new Vector3(0, 0, 48), 90f), (new Vector3(0, 0, -48), 270f),
+        new(new Vector3(-35, 0, 30), 0f), new(new Vector3(35, 0, 30), 0f), new(new Vector3(35, 0, -30), 180f),
+        new(new Vector3(-35, 0, -30), 180f), new(new Vector3(0, 0, 48), 90f), new(new Vector3(0, 0, -48), 270f),
     ];
 
-    /// <inheritdoc />
-    public void BuildWorld(Scene scene)
+    /// <summary>The yard's 25 records: level i's stage k in slot (k + i) mod 6.</summary>
+    public static LevelRecord[] Records()
     {
-        var world = scene.CreateObject("Yard");
-        world.IsStatic = true;
-        Shapes.Box(world, "Ground", new Vector3(0, -0.05f, 0), new Vector3(HalfSize * 2, 0.1f, HalfSize * 2), Palette.Paving);
-        RingRoad(world);
-        var c = new Vector3(HalfSize, 0, HalfSize);
-        Obstacles.Wall(world, new Vector3(-c.X, 0, -c.Z), new Vector3(c.X, 0, -c.Z));
-        Obstacles.Wall(world, new Vector3(c.X, 0, -c.Z), new Vector3(c.X, 0, c.Z));
-        Obstacles.Wall(world, new Vector3(c.X, 0, c.Z), new Vector3(-c.X, 0, c.Z));
-        Obstacles.Wall(world, new Vector3(-c.X, 0, c.Z), new Vector3(-c.X, 0, -c.Z));
-        FuelPump.Build(world, new Vector3(-58, 0, 0), 0f);
-        for (var i = -1; i <= 1; i += 2)
+        var records = new LevelRecord[State.GameLimits.LevelCount];
+        for (var i = 0; i < records.Length; i++)
         {
-            Obstacles.Pole(world, new Vector3(14 * i, 0, 14));
-            Obstacles.Pole(world, new Vector3(14 * i, 0, -14));
+            var stages = LevelRoads.StagesOf(i);
+            records[i] = new LevelRecord
+            {
+                Brief = "Practice yard: every bay is a short drive from the start.",
+                Start = new Vector3(0, 0, -8),
+                StartYaw = 0f,
+                Spawn = new Vector3(0, 0, -20),
+                Bays = [.. stages.Select((s, k) => new BayRecord(LevelRoads.BayKind(s), Slots[(k + i) % Slots.Length]))],
+            };
         }
-        Obstacles.ParkedCar(world, new Vector3(58, 0, 8), 0f, new Color(0.2f, 0.35f, 0.75f, 1f));
-        Obstacles.ParkedCar(world, new Vector3(58, 0, -2), 0f, new Color(0.8f, 0.8f, 0.82f, 1f));
-        Traffic(world, "TrafficCarA", 0f, new Color(0.85f, 0.15f, 0.15f, 1f));
-        Traffic(world, "TrafficCarB", 0.5f, new Color(0.95f, 0.8f, 0.2f, 1f));
-    }
-
-    /// <inheritdoc />
-    public void BuildLevel(GameObject level, GameObject startPosition, int levelIndex)
-    {
-        var stages = LevelRoads.StagesOf(levelIndex);
-        level.CreateChild("SpawnPoint", new Vector3(0, 0, -20)).Tag = Tags.PassengerInstantiatePos;
-        var holders = new GameObject[LevelRoads.Holders.Length];
-        for (var i = 0; i < holders.Length; i++) holders[i] = DestinationHolder.Build(level, LevelRoads.Holders[i]);
-        for (var k = 0; k < stages.Length; k++)
-        {
-            var (position, yaw) = Slots[(k + levelIndex) % Slots.Length];
-            BayStage.Build(k == 0 ? level : holders[k - 1], LevelRoads.BayKind(stages[k]), position, yaw);
-        }
-        startPosition.Transform.SetPositionAndRotation(new Vector3(0, 0, -8), Quaternion.Identity);
-    }
-
-    /// <inheritdoc />
-    public string Instructions(int levelIndex) =>
-        $"Level {levelIndex + 1}\nFollow the arrow to each bay and drive in nose first.\nPassengers board and alight while you wait.";
-
-    private static void RingRoad(GameObject world)
-    {
-        var asphalt = Palette.Asphalt;
-        var mapRoad = new Color(0.42f, 0.42f, 0.46f);
-        GameObject[] roads =
-        [
-            Shapes.Box(world, "RoadNorth", new Vector3(0, 0.005f, Ring), new Vector3(Ring * 2 + 8, 0.01f, 8), asphalt),
-            Shapes.Box(world, "RoadSouth", new Vector3(0, 0.005f, -Ring), new Vector3(Ring * 2 + 8, 0.01f, 8), asphalt),
-            Shapes.Box(world, "RoadEast", new Vector3(Ring, 0.005f, 0), new Vector3(8, 0.01f, Ring * 2 + 8), asphalt),
-            Shapes.Box(world, "RoadWest", new Vector3(-Ring, 0.005f, 0), new Vector3(8, 0.01f, Ring * 2 + 8), asphalt),
-        ];
-        // Shapes are scaled to their size, so a unit area covers each road on the minimap.
-        foreach (var road in roads) MinimapArea.Mark(road, Vector2.One, mapRoad, 1);
-    }
-
-    private static void Traffic(GameObject world, string name, float startShare, Color paint)
-    {
-        var corners = new[]
-        {
-            new Vector3(-Ring, 0, -Ring), new Vector3(-Ring, 0, Ring), new Vector3(Ring, 0, Ring), new Vector3(Ring, 0, -Ring),
-        };
-        var start = (int)(startShare * corners.Length);
-        var car = TrafficCar.Build(world, name, corners[start], 0f, paint);
-        var path = new Vector3[corners.Length];
-        for (var i = 0; i < corners.Length; i++) path[i] = corners[(start + i) % corners.Length];
-        car.GetComponent<PathMover>()!.SetWaypoints(path);
+        return records;
     }
 }

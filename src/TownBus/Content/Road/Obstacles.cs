@@ -9,6 +9,9 @@ namespace TownBus.Content.Road;
 /// <summary>Things in the town that cost cash when the bus hits them: walls, poles, parked cars ("EnvCollision").</summary>
 public static class Obstacles
 {
+    /// <summary>Length of a parked car.</summary>
+    public const float ParkedCarLength = 4.3f;
+
     /// <summary>A straight wall from <paramref name="from"/> to <paramref name="to"/> (local, on the ground).</summary>
     public static GameObject Wall(GameObject parent, Vector3 from, Vector3 to, float height = 1.2f, float thickness = 0.4f)
     {
@@ -34,7 +37,7 @@ public static class Obstacles
     {
         var car = parent.CreateChild("ParkedCar", position);
         car.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        Solid(car, new Vector3(1.8f, 1.4f, 4.3f), paint);
+        Solid(car, new Vector3(1.8f, 1.4f, ParkedCarLength), paint);
         return car;
     }
 

@@ -19,8 +19,8 @@ public static class ParkingBay
     /// <summary>Bay width.</summary>
     public const float Width = 3.6f;
 
-    /// <summary>Bay length.</summary>
-    public const float Length = 12.5f;
+    /// <summary>Bay length: the longest bus (14 m) fits with room to spare.</summary>
+    public const float Length = 16f;
 
     /// <summary>Depth of the zone at the head end.</summary>
     public const float ZoneDepth = 1.2f;

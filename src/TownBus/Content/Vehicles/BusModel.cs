@@ -24,6 +24,23 @@ public sealed class BusModel : Component
     // Height of the body's lower edge over the road.
     private const float Skirt = 0.32f;
 
+    private readonly List<(Transform Part, Vector3 Home)> _bodyParts = [];
+    private float _rideOffset;
+
+    /// <summary>The wheels' hub paint.</summary>
+    public Material? HubMaterial { get; private set; }
+
+    /// <summary>How far the body sits above (or below, when negative) its usual height on the wheels, in metres.</summary>
+    public float RideOffset
+    {
+        get => _rideOffset;
+        set
+        {
+            _rideOffset = value;
+            foreach (var (part, home) in _bodyParts) part.LocalPosition = home + new Vector3(0, value, 0);
+        }
+    }
+
     /// <summary>The body's materials by slot: glass, paint, trim, grille, upper paint, roof, sign.</summary>
     public IReadOnlyList<Material> Materials { get; private set; } = [];
 
@@ -58,7 +75,8 @@ public sealed class BusModel : Component
         AddDoors(bus, spec, materials[0], materials[2]);
         BusLights.Add(bus, spec, Skirt);
         AddDriver(bus, spec);
-        AddWheels(bus, spec);
+        foreach (var child in bus.Children) model._bodyParts.Add((child.Transform, child.Transform.LocalPosition));
+        model.HubMaterial = AddWheels(bus, spec);
         var shadow = bus.CreateChild("Shadow").AddComponent<BlobShadow>();
         shadow.Size = new Vector2(spec.Width + 0.8f, spec.Length + 1f);
         return model;
@@ -97,7 +115,7 @@ public sealed class BusModel : Component
         renderer.Materials.Add(new Material("DriverSkin", new Color(0.85f, 0.65f, 0.5f)));
     }
 
-    private static void AddWheels(GameObject bus, BusSpec spec)
+    private static Material AddWheels(GameObject bus, BusSpec spec)
     {
         var mesh = WheelMesh(spec.WheelRadius);
         var tyre = new Material("Tyre", new Color(0.07f, 0.07f, 0.08f));
@@ -115,6 +133,7 @@ public sealed class BusModel : Component
             renderer.Materials.Add(hub);
             animator?.AddWheel(pivot, spinner, steered: name.StartsWith("WheelF", StringComparison.Ordinal));
         }
+        return hub;
     }
 
     private static IEnumerable<(string Name, Vector3 Spot)> WheelSpots(BusSpec spec, float x)

@@ -36,7 +36,7 @@ public sealed class BackAction : Component
 
     // The topmost screen decides: the start and outcome panels lie over the low-fuel warning, which lies
     // over the driving controls.
-    private static string? ButtonFor(GameManager manager)
+    internal static string? ButtonFor(GameManager manager)
     {
         var panels = manager.GameManagerPanels;
         for (var slot = panels.Count - 1; slot >= 0; slot--)

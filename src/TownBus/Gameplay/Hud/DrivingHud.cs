@@ -1,6 +1,7 @@
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Packages.Vehicles;
 using TownBus.State;
@@ -44,10 +45,12 @@ public sealed class DrivingHud : Component
         if (_any && objective == _shown) return;
         _any = true;
         _shown = objective;
-        if (ObjectiveLabel is not null) ObjectiveLabel.Text = objective.Line;
-        var passengers = objective.PassengerLine;
-        if (PassengerLabel is not null) PassengerLabel.Text = passengers;
-        PassengerBox?.SetActive(passengers.Length > 0);
+        // Written straight into the labels: a new objective at a bay allocates nothing.
+        Span<char> line = stackalloc char[Objective.MaxLength];
+        ObjectiveLabel?.SetText(line[..objective.WriteLine(line)]);
+        var passengers = objective.WritePassengerLine(line);
+        PassengerLabel?.SetText(line[..passengers]);
+        PassengerBox?.SetActive(passengers > 0);
     }
 
     private static bool NoPanelUp()

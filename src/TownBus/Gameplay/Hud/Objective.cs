@@ -13,27 +13,66 @@ namespace TownBus.Gameplay.Hud;
 /// <param name="Boarded">Passengers who have reached the bus at this bay.</param>
 public readonly record struct Objective(ObjectivePhase Phase, int Bay = 0, int Bays = 0, string? BayTag = null, int Boarded = 0)
 {
+    /// <summary>Most characters either line can have.</summary>
+    public const int MaxLength = 128;
+
     /// <summary>The objective line.</summary>
-    public string Line => Phase switch
+    public string Line
     {
-        ObjectivePhase.Drive => $"{BayPrefix()}{DriveTask()}",
-        ObjectivePhase.Refuel => "Low fuel · refuel at the pump",
-        ObjectivePhase.Refuelling => "Refuelling at the pump",
-        ObjectivePhase.AtBay => $"{BayPrefix()}{BayTask()}",
-        ObjectivePhase.Complete => "Level complete!",
-        _ => "",
+        get
+        {
+            Span<char> line = stackalloc char[MaxLength];
+            return new string(line[..WriteLine(line)]);
+        }
+    }
+
+    /// <summary>The passenger count at a bay; empty when there is none to show.</summary>
+    public string PassengerLine
+    {
+        get
+        {
+            Span<char> line = stackalloc char[MaxLength];
+            return new string(line[..WritePassengerLine(line)]);
+        }
+    }
+
+    /// <summary>Writes the objective line into <paramref name="to"/> (at least <see cref="MaxLength"/> long); the characters written.</summary>
+    public int WriteLine(Span<char> to) => Phase switch
+    {
+        ObjectivePhase.Drive => WithBayPrefix(to, DriveTask()),
+        ObjectivePhase.Refuel => Copy(to, "Low fuel · refuel at the pump"),
+        ObjectivePhase.Refuelling => Copy(to, "Refuelling at the pump"),
+        ObjectivePhase.AtBay => WithBayPrefix(to, BayTask()),
+        ObjectivePhase.Complete => Copy(to, "Level complete!"),
+        _ => 0,
     };
 
-    /// <summary>The passenger count while passengers board or alight; empty otherwise.</summary>
-    public string PassengerLine => Phase != ObjectivePhase.AtBay ? "" : BayTag switch
+    /// <summary>Writes the passenger line into <paramref name="to"/> (at least <see cref="MaxLength"/> long); the characters written.</summary>
+    public int WritePassengerLine(Span<char> to)
     {
-        Tags.ParkingD => "Getting off: 1",
-        Tags.ParkingPickDrop => $"Boarded: {Boarded} · getting off: 1",
-        Tags.Parking or Tags.ParkingD1 => $"Boarded: {Boarded}",
-        _ => "",
-    };
+        if (Phase != ObjectivePhase.AtBay) return 0;
+        int written;
+        switch (BayTag)
+        {
+            case Tags.ParkingD: return Copy(to, "Getting off: 1");
+            case Tags.ParkingPickDrop: to.TryWrite($"Boarded: {Boarded} · getting off: 1", out written); return written;
+            case Tags.Parking or Tags.ParkingD1: to.TryWrite($"Boarded: {Boarded}", out written); return written;
+            default: return 0;
+        }
+    }
 
-    private string BayPrefix() => Bay > 0 && Bays > 0 && Bay <= Bays ? $"Bay {Bay} of {Bays} · " : "";
+    private static int Copy(Span<char> to, string text)
+    {
+        text.CopyTo(to);
+        return text.Length;
+    }
+
+    private int WithBayPrefix(Span<char> to, string task)
+    {
+        if (!(Bay > 0 && Bays > 0 && Bay <= Bays)) return Copy(to, task);
+        to.TryWrite($"Bay {Bay} of {Bays} · {task}", out var written);
+        return written;
+    }
 
     private string DriveTask() => BayTag switch
     {

@@ -7,13 +7,16 @@ namespace TownBus.Packages.Vehicles;
 /// <summary>
 /// Follows <see cref="Target"/> from behind and above. The camera keeps its distance (no lag at speed) and
 /// swings round after the target's heading on a critically damped spring: it trails a little in a turn,
-/// and once the turn ends it comes round to the new heading without passing it or swinging back. C switches to a view straight down from above (target's nose up the screen) and back.
+/// and once the turn ends it comes round to the new heading without passing it or swinging back. C (or the
+/// gamepad's top face button) cycles the <see cref="CameraView"/>: chase, straight down from above (the
+/// target's nose up the screen), and the driver's seat.
 /// Disabled (Enabled = false), it leaves the camera where it is; enabled again, it eases back from there.
 /// Put it on the camera's own object.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
     private const float TopDownPitch = 90f * MathUtil.Deg2Rad;
+    private static readonly Quaternion CockpitTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathUtil.Deg2Rad);
     private float _yaw;
     private float _yawRate;
     private Vector3 _offset;
@@ -43,8 +46,18 @@ public sealed class ChaseCamera : Component
     /// </summary>
     public float Stiffness { get; set; } = 4f;
 
-    /// <summary>True while the top-down view is shown.</summary>
-    public bool TopDown { get; set; }
+    /// <summary>Where the driver's eyes are in the target's own space (the cockpit view).</summary>
+    public Vector3 CockpitEye { get; set; } = new(-0.6f, 2.1f, 4.6f);
+
+    /// <summary>The view shown.</summary>
+    public CameraView View { get; set; }
+
+    /// <summary>True while the top-down view is shown; setting it false returns to the chase view.</summary>
+    public bool TopDown
+    {
+        get => View == CameraView.TopDown;
+        set => View = value ? CameraView.TopDown : CameraView.Chase;
+    }
 
     /// <summary>Jumps to the follow pose on the next frame instead of easing there.</summary>
     public void Snap() => _snap = true;
@@ -60,10 +73,17 @@ public sealed class ChaseCamera : Component
     protected override void LateUpdate()
     {
         if (Target is null || Target.IsDestroyed) return;
-        if (Loop.Input.IsKeyPressed(Key.C))
+        if (Loop.Input.IsKeyPressed(Key.C) || Loop.Input.IsGamepadButtonPressed(GamepadButton.North))
         {
-            TopDown = !TopDown;
+            View = (CameraView)(((int)View + 1) % 3);
             _catchUp = true;
+        }
+        if (View == CameraView.Cockpit)
+        {
+            // In the seat the camera is part of the bus: no lag, or the cabin would swim round the eye.
+            Transform.SetPositionAndRotation(Target.Transform.TransformPoint(CockpitEye), Target.Transform.Rotation * CockpitTilt);
+            _resync = true;
+            return;
         }
         var dt = Time.DeltaTime;
         var targetYaw = MathUtil.YawOf(Target.Transform.Rotation) * MathUtil.Deg2Rad;

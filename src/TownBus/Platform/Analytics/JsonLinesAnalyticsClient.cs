@@ -6,14 +6,15 @@ using TownBus.Engine.Core;
 namespace TownBus.Platform.Analytics;
 
 /// <summary>
-/// Appends each event as one JSON line <c>{"time":"…","name":"…"}</c> to a file. A worker thread does the
-/// writing, so a slow disk never holds up a frame; <see cref="Dispose"/> (and process exit) drains the queue
-/// first, so no event is lost on a normal exit. A file that cannot be written is logged once and events
-/// are dropped from then on.
+/// Appends each event as one JSON line <c>{"time":"…","name":"…"}</c> to a file. Logging an event only
+/// queues its name and the moment (nothing is allocated in the frame); a worker thread builds the line and
+/// writes it, so a slow disk never holds up a frame. <see cref="Dispose"/> (and process exit) drains the
+/// queue first, so no event is lost on a normal exit. A file that cannot be written is logged once and
+/// events are dropped from then on.
 /// </summary>
 public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
 {
-    private readonly BlockingCollection<string> _queue = new();
+    private readonly BlockingCollection<(DateTimeOffset Time, string Name)> _queue = new();
     private readonly Thread _writer;
     private readonly string _path;
     private readonly DebugLog _log;
@@ -37,9 +38,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
     /// <inheritdoc />
     public void LogEvent(string name)
     {
-        var line = JsonSerializer.Serialize(new AnalyticsLine(
-            _clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture), name), AnalyticsJson.Default.AnalyticsLine);
-        try { _queue.Add(line); }
+        try { _queue.Add((_clock.GetUtcNow(), name)); }
         catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
         {
             _log.Warning($"Analytics event '{name}' after shut-down; dropped.");
@@ -62,13 +61,13 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
     {
         StreamWriter? file = null;
         var failed = false;
-        foreach (var line in _queue.GetConsumingEnumerable())
+        foreach (var (time, name) in _queue.GetConsumingEnumerable())
         {
             if (failed) continue;
             try
             {
                 file ??= Open();
-                file.WriteLine(line);
+                file.WriteLine(Line(time, name));
                 if (_queue.Count == 0) file.Flush();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -79,6 +78,9 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
         }
         file?.Dispose();
     }
+
+    private static string Line(DateTimeOffset time, string name) => JsonSerializer.Serialize(
+        new AnalyticsLine(time.UtcDateTime.ToString("O", CultureInfo.InvariantCulture), name), AnalyticsJson.Default.AnalyticsLine);
 
     private StreamWriter Open()
     {

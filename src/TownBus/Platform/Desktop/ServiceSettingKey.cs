@@ -47,6 +47,8 @@ internal sealed class ServiceSettingKey
         Choice<DependencyStatus>("dependencyStatus", (s, v) => s.DependencyStatus = v),
         Text("shareSubject", (s, v) => s.ShareSubject = v),
         Text("shareBody", (s, v) => s.ShareBody = v),
+        Text("rateUsUrl", (s, v) => s.RateUsUrl = v),
+        Text("moreAppsUrl", (s, v) => s.MoreAppsUrl = v),
     ];
 
     /// <summary>Reads the value into <paramref name="settings"/>; false when it is of the wrong kind.</summary>

@@ -65,6 +65,12 @@ public sealed class ServiceSettings
     /// <summary>Text of the shared link.</summary>
     public string ShareBody { get; set; } = "";
 
+    /// <summary>The game's own store page, opened by "Rate us".</summary>
+    public string RateUsUrl { get; set; } = "";
+
+    /// <summary>The maker's page of more games, opened by "More games".</summary>
+    public string MoreAppsUrl { get; set; } = "";
+
     /// <summary>Values brought into range: fill between 0 and 1, times and density not negative.</summary>
     public ServiceSettings Sanitized()
     {

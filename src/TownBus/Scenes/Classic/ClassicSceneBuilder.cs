@@ -5,6 +5,7 @@ using TownBus.Content;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Packages.Minimap;
 using TownBus.Packages.Vehicles;

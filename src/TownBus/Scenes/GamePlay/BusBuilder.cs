@@ -7,6 +7,7 @@ using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Level;
 using TownBus.Packages.Vehicles;
 using TownBus.State;

@@ -3,10 +3,12 @@ using TownBus.Actors;
 using TownBus.Content;
 using TownBus.Content.Levels;
 using TownBus.Content.Road;
+using TownBus.Content.Sounds;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Audio;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
 using TownBus.Level;
@@ -53,6 +55,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         reflection.AddComponent<ReflectionProbe>();
         reflection.AddComponent<RealtimeReflection>();
         var chase = camera.AddComponent<ChaseCamera>();
+        camera.AddComponent<CameraViewSetting>();
         var minimap = scene.CreateObject("Minimap");
         var overlay = minimap.AddComponent<MinimapOverlay>();
         overlay.Enabled = false;
@@ -63,6 +66,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         WireHud(managerObject, ui, bus, camera);
         chase.Target = bus;
         WireManager(scene, manager, ui, bus);
+        SceneSounds.AddGameplay(scene);
     }
 
     // Added after the chase, so the glide's pose wins while it runs.
@@ -93,6 +97,7 @@ public sealed class GamePlaySceneBuilder(ILevelContent content, bool debugKeys =
         ui.Hud.Vehicle = vehicle;
         ui.Speed.Vehicle = vehicle;
         managerObject.AddComponent<BackAction>().Help = ui.Help;
+        managerObject.AddComponent<FocusPause>();
         var thump = bus.CreateChild("CrashThump").AddComponent<AudioSource>();
         thump.Clip = CrashFeedback.ThumpClip();
         var feedback = bus.AddComponent<CrashFeedback>();

@@ -3,6 +3,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
+using TownBus.Level;
 
 namespace TownBus.Scenes.GamePlay;
 
@@ -46,10 +47,10 @@ public static class GameplayUiBuilder
             Menu(canvas, "PausePanel", "Paused", press, ("Resume", "Resume"), ("Restart", "Restart"), ("Home", "Home")),
             Menu(canvas, "LevelFailedPanel", "Level failed", press, ("Restart", "Restart"), ("Home", "Home")),
             CompletePanel(canvas, press),
-            Menu(canvas, "FuelOutPanel", "Out of fuel!", press, ("skipLevel", "Watch a video: +100 fuel"), ("justSkip", "Give up")),
+            Menu(canvas, "FuelOutPanel", "Out of fuel!", press, ("skipLevel", $"Watch a video: +{GameManager.SkipVideoFuel} fuel"), ("justSkip", "Give up")),
         ];
         foreach (var panel in panels) panel.SetActive(false);
-        var crashToast = Message(canvas, "CrashPointsToast", "-50", ToastY);
+        var crashToast = Message(canvas, "CrashPointsToast", $"-{NewLevelDesignG.CrashPenalty}", ToastY);
         var ui = new GameplayUi
         {
             Hud = hud,
@@ -63,7 +64,7 @@ public static class GameplayUiBuilder
             Warning = warning,
             NoVideo = Message(canvas, "textShowNotVideo", "No video is available right now.", 200),
             ParkingNote = Message(canvas, "ParkingNote", "Drive into the bay nose first!", -105),
-            PointsToast = Message(canvas, "ParkingPointsToast", "+250", ToastY),
+            PointsToast = Message(canvas, "ParkingPointsToast", $"+{NewLevelDesignG.PassengerReward}", ToastY),
             CrashToast = crashToast,
             Refueling = Message(canvas, "RefuelingShow", "Refuelling...", 160),
         };

@@ -4,6 +4,7 @@ using TownBus.Content.Road;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Frontend;
 using TownBus.Packages.Minimap;
 using TownBus.Packages.Traffic;
 using TownBus.Packages.Vehicles;

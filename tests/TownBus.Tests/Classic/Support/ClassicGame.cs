@@ -2,6 +2,7 @@ using TownBus.Classic;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Scenes;
 using TownBus.Scenes.Classic;

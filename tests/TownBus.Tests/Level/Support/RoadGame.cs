@@ -3,9 +3,12 @@ using TownBus.Content.Levels;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Physics;
+using TownBus.Engine.Storage;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.Packages.Vehicles;
+using TownBus.Platform.Analytics;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
 
@@ -45,12 +48,16 @@ internal sealed class RoadGame : IDisposable
     public static RoadGame Start(int levelIndex, Action<GameObject, GameObject> buildLevel, bool drive = true) =>
         Start(levelIndex, new FixtureLevels(levelIndex, buildLevel), drive);
 
-    /// <summary>Loads "GamePlay" on <paramref name="levelIndex"/> with the given content and runs its first frame.</summary>
-    public static RoadGame Start(int levelIndex, ILevelContent content, bool drive = true)
+    /// <summary>
+    /// Loads "GamePlay" on <paramref name="levelIndex"/> with the given content and runs its first frame;
+    /// the loop keeps its values in <paramref name="prefs"/> and reports to <paramref name="analytics"/> when given.
+    /// </summary>
+    public static RoadGame Start(int levelIndex, ILevelContent content, bool drive = true, PreferenceStore? prefs = null, IAnalyticsClient? analytics = null)
     {
-        var host = new HeadlessHost(frameTime: GameTime.FixedDeltaTime);
+        var host = new HeadlessHost(frameTime: GameTime.FixedDeltaTime, prefs: prefs);
         ClassWideState.Reset(host.Loop);
         MainMenuScript.levels_counter = levelIndex;
+        if (analytics is not null) host.Loop.Services.Set(analytics);
         host.Loop.Scenes.Add("Boot", _ => { });
         host.Loop.Scenes.Add(GamePlaySceneBuilder.SceneName, new GamePlaySceneBuilder(content).Build);
         host.Start(GamePlaySceneBuilder.SceneName);

@@ -2,7 +2,7 @@ using TownBus.Engine.Core;
 
 namespace TownBus.Content.Vehicles.Parts;
 
-/// <summary>The components that bring a bus model's named parts to life: doors, brake lights, indicators and the driver.</summary>
+/// <summary>The components that bring a bus model's named parts to life: doors, brake lights, indicators, the driver and their sounds.</summary>
 public static class BusParts
 {
     /// <summary>Adds every part component to <paramref name="bus"/>; each skips the parts its model lacks.</summary>
@@ -12,5 +12,6 @@ public static class BusParts
         bus.AddComponent<BrakeLights>();
         bus.AddComponent<Indicators>();
         bus.AddComponent<DriverFigure>();
+        bus.AddComponent<BusSounds>();
     }
 }

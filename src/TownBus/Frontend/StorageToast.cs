@@ -2,7 +2,7 @@ using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
 
-namespace TownBus.Scenes.MainMenu;
+namespace TownBus.Frontend;
 
 /// <summary>
 /// Tells the player what happened to their saved progress: takes the preference store's messages one

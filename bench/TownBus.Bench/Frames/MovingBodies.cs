@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Numerics;
+using TownBus.Bench.Foundation;
+using TownBus.Engine.Core;
+using TownBus.Engine.Hosting;
+using TownBus.Engine.Physics;
+
+namespace TownBus.Bench.Frames;
+
+/// <summary>
+/// What a frame costs headless with many bodies on the move: <c>n</c> cars (half dynamic, half kinematic)
+/// driving down lanes of 25, 8 m apart so that they never touch, each passing a trigger zone every lap,
+/// and a static wall beside every lane. The cost per body should stay flat as the crowd grows.
+/// </summary>
+internal static class MovingBodies
+{
+    private const int CarsPerLane = 25;
+    private const float CarSpacing = 8f;
+    private const float LaneSpacing = 6f;
+    private const int MeasuredFrames = 600;
+
+    /// <summary>Prints the figure for one crowd (<c>-- --moving-bodies N</c>), for profiling one size alone.</summary>
+    public static int Print(int bodies)
+    {
+        var micros = MeanMicros(bodies);
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bodies:N0} moving bodies: {micros:F0} µs/frame ({micros / bodies:F2} µs a body)"));
+        return 0;
+    }
+
+    /// <summary>Mean microseconds of a 1/60 s frame with <paramref name="bodies"/> moving bodies.</summary>
+    public static double MeanMicros(int bodies)
+    {
+        using var host = new HeadlessHost(1f / 60f);
+        host.Loop.Scenes.Add("Crowd", scene => Build(scene, bodies));
+        host.Start();
+        // Fewer frames for the big crowds: the code is warm after the smaller ones, and each frame is long.
+        var frames = Math.Max(60, MeasuredFrames * 100 / bodies);
+        host.Run(frames * 3);
+        var clock = Stopwatch.StartNew();
+        host.Run(frames);
+        return clock.Elapsed.TotalMicroseconds / frames;
+    }
+
+    private static void Build(Scene scene, int bodies)
+    {
+        var lanes = (bodies + CarsPerLane - 1) / CarsPerLane;
+        for (var lane = 0; lane < lanes; lane++)
+        {
+            var z = lane * LaneSpacing;
+            var wall = scene.CreateObject($"wall {lane}");
+            wall.Transform.Position = new Vector3(TownScene.LaneEnd / 2, 0, z + LaneSpacing / 2);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(TownScene.LaneEnd, 2, 0.3f);
+            var zone = scene.CreateObject($"zone {lane}");
+            zone.Transform.Position = new Vector3(TownScene.LaneEnd / 2, 0, z);
+            var trigger = zone.AddComponent<BoxCollider>();
+            trigger.Size = new Vector3(4, 2, 4);
+            trigger.IsTrigger = true;
+            zone.AddComponent<ZoneCounter>();
+        }
+        for (var i = 0; i < bodies; i++) AddCar(scene, i);
+    }
+
+    private static void AddCar(Scene scene, int index)
+    {
+        var car = scene.CreateObject($"car {index}");
+        var lane = index / CarsPerLane;
+        car.Transform.Position = new Vector3(-10f + index % CarsPerLane * CarSpacing, 0, lane * LaneSpacing);
+        car.Transform.Rotation = MathUtil.Yaw(90f);
+        car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.5f, 4);
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = 1200f;
+        car.AddComponent<LaneDriver>().Speed = 10f;
+        body.IsKinematic = index % 2 == 1;
+    }
+}

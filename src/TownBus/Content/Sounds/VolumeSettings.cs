@@ -1,0 +1,22 @@
+using TownBus.Engine.Audio;
+using TownBus.Engine.Core;
+using TownBus.State;
+
+namespace TownBus.Content.Sounds;
+
+/// <summary>
+/// Keeps the mixer's music and effects volumes at the player's settings, read every frame so that a
+/// change on the options screen is heard at once.
+/// </summary>
+public sealed class VolumeSettings : Component
+{
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var mixer = AudioMixer.Of(Loop);
+        mixer[AudioChannel.Music] = Percent(SettingKeys.MusicVolume, SettingKeys.DefaultMusicPercent);
+        mixer[AudioChannel.Effects] = Percent(SettingKeys.EffectsVolume, SettingKeys.DefaultEffectsPercent);
+    }
+
+    private float Percent(string key, int fallback) => Math.Clamp(Loop.Prefs.GetInt(key, fallback), 0, 100) / 100f;
+}

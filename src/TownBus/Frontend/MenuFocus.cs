@@ -1,0 +1,143 @@
+using System.Numerics;
+using TownBus.Engine.Core;
+using TownBus.Engine.Input;
+using TownBus.Engine.UI;
+
+namespace TownBus.Frontend;
+
+/// <summary>
+/// Keyboard and gamepad control of a menu canvas: one visible control holds the focus, shown by a ring;
+/// the arrow keys or the D-pad move it to the nearest control in that direction, Enter, Space or A
+/// presses it, and Left and Right move a focused slider. When the focused control goes away (its panel
+/// closed) the focus moves to the new panel's main control.
+/// </summary>
+public sealed class MenuFocus : Component
+{
+    private const float RingWidth = 4f;
+
+    // Controls a panel's focus starts on, when one of them is visible.
+    private static readonly HashSet<string> Preferred = new(StringComparer.Ordinal)
+    {
+        "Play", "selectSelectionButton", "buyButton", "Level1", "No", "privacyPolicyback", "CustomizeButton",
+    };
+
+    private readonly List<GameObject> _candidates = [];
+    private Canvas? _canvas;
+    private RectTransform? _ring;
+
+    /// <summary>The focused control, or null.</summary>
+    public GameObject? Focused { get; private set; }
+
+    /// <summary>Adds focus control to <paramref name="canvas"/>, with its ring on a canvas above it.</summary>
+    public static MenuFocus Attach(GameObject canvas)
+    {
+        var focus = canvas.AddComponent<MenuFocus>();
+        focus._canvas = canvas.GetComponent<Canvas>();
+        var ringCanvas = UiBuilder.Canvas(canvas.Scene, "FocusRing", (focus._canvas?.SortOrder ?? 0) + 1).GameObject;
+        focus._ring = ringCanvas.CreateChild("Ring").AddComponent<RectTransform>();
+        focus._ring.Place(Anchor.TopLeft, Vector2.Zero, Vector2.Zero);
+        Edge(focus._ring.GameObject, "Top", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(2 * RingWidth, RingWidth));
+        Edge(focus._ring.GameObject, "Bottom", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(2 * RingWidth, RingWidth));
+        Edge(focus._ring.GameObject, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(RingWidth, 0));
+        Edge(focus._ring.GameObject, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(RingWidth, 0));
+        focus._ring.GameObject.SetActive(false);
+        return focus;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var ui = UiSystem.Of(Loop);
+        Collect(ui);
+        if (Focused is null || !_candidates.Contains(Focused)) Focused = Default();
+        var input = Loop.Input;
+        if (Focused is not null)
+        {
+            var slider = Focused.GetComponent<Slider>();
+            if (Pressed(input, Key.Up, GamepadButton.DpadUp)) Move(ui, new Vector2(0, -1));
+            else if (Pressed(input, Key.Down, GamepadButton.DpadDown)) Move(ui, new Vector2(0, 1));
+            else if (Pressed(input, Key.Left, GamepadButton.DpadLeft)) Sideways(ui, slider, -1);
+            else if (Pressed(input, Key.Right, GamepadButton.DpadRight)) Sideways(ui, slider, 1);
+            else if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space) || input.IsGamepadButtonPressed(GamepadButton.South))
+                Focused.GetComponent<Button>()?.Click();
+        }
+        PlaceRing(ui);
+    }
+
+    private static bool Pressed(IInput input, Key key, GamepadButton pad) => input.IsKeyPressed(key) || input.IsGamepadButtonPressed(pad);
+
+    private void Sideways(UiSystem ui, Slider? slider, int sign)
+    {
+        if (slider is null)
+        {
+            Move(ui, new Vector2(sign, 0));
+            return;
+        }
+        slider.Value += sign * (slider.MaxValue - slider.MinValue) / 20f;
+    }
+
+    private void Collect(UiSystem ui)
+    {
+        _candidates.Clear();
+        var nodes = ui.Nodes;
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            if (nodes[i].Canvas != _canvas) continue;
+            var obj = nodes[i].Object;
+            if (obj.GetComponent<Button>() is { Interactable: true, Enabled: true } || obj.GetComponent<Slider>() is { Interactable: true, Enabled: true })
+                _candidates.Add(obj);
+        }
+    }
+
+    private GameObject? Default()
+    {
+        foreach (var c in _candidates)
+            if (Preferred.Contains(c.Name)) return c;
+        return _candidates.Count > 0 ? _candidates[0] : null;
+    }
+
+    // The nearest control whose centre lies in that direction, off-axis distance counting double.
+    private void Move(UiSystem ui, Vector2 direction)
+    {
+        if (Focused is null || !ui.TryGetRect(Focused, out var from)) return;
+        GameObject? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in _candidates)
+        {
+            if (c == Focused || !ui.TryGetRect(c, out var to)) continue;
+            var d = to.Center - from.Center;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+        if (best is not null) Focused = best;
+    }
+
+    private void PlaceRing(UiSystem ui)
+    {
+        if (_ring is null) return;
+        var shown = Focused is not null && ui.TryGetRect(Focused, out var rect);
+        _ring.GameObject.SetActive(shown);
+        if (!shown || !ui.TryGetRect(Focused!, out rect)) return;
+        _ring.AnchoredPosition = new Vector2(rect.X, rect.Y) / ui.Scale;
+        _ring.SizeDelta = new Vector2(rect.Width, rect.Height) / ui.Scale;
+    }
+
+    private static void Edge(GameObject ring, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size)
+    {
+        var edge = ring.CreateChild(name).AddComponent<RectTransform>();
+        edge.AnchorMin = min;
+        edge.AnchorMax = max;
+        edge.Pivot = pivot;
+        edge.SizeDelta = size;
+        var image = edge.GameObject.AddComponent<Image>();
+        image.Color = MenuStyle.Focus;
+        image.RaycastTarget = false;
+    }
+}

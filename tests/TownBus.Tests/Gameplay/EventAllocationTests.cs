@@ -1,0 +1,92 @@
+using TownBus.Content.Levels;
+using TownBus.Engine.Core;
+using TownBus.Engine.Hosting;
+using TownBus.Engine.Storage;
+using TownBus.Gameplay;
+using TownBus.Gameplay.Hud;
+using TownBus.Level;
+using TownBus.Platform.Analytics;
+using TownBus.State;
+using TownBus.Tests.Level.Support;
+using TownBus.Tests.Support;
+
+namespace TownBus.Tests.Gameplay;
+
+/// <summary>
+/// The game's events during play allocate nothing once each has happened once: a payout (saved to the
+/// preference file and shown on the cash label), an analytics event written to the events file, and a
+/// new objective line. The level is a road-yard level with the game's own save file and events file.
+/// </summary>
+public sealed class EventAllocationTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+    private readonly DebugLog _log = new() { ToConsole = false };
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line"];
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_game_event_in_steady_play_allocates_nothing_on_the_game_thread(string name)
+    {
+        using var prefs = PreferenceStore.Open(_folder.Prefs, _log);
+        using var analytics = new JsonLinesAnalyticsClient(Path.Combine(_folder.Path, "analytics.jsonl"), _log);
+        using var game = RoadGame.Start(0, new RoadYardLevels(), prefs: prefs, analytics: analytics);
+        var hud = SceneQuery.One<DrivingHud>(game.Loop);
+        var happen = Event(name, game);
+        long allocated = -1;
+
+        new Scenario(game.Host)
+            .Step("play a while", () => game.RunSeconds(1f))
+            .Step("the event happens a first time", () => happen(1))
+            .Assert("and is seen", () => Seen(name, game, hud, 1))
+            .Step("it happens again", () => allocated = AllocatedBy(() =>
+            {
+                happen(2);
+                game.Host.Step();
+            }))
+            .Assert("and is seen again", () => Seen(name, game, hud, 2))
+            .Assert("without allocating", () => allocated == 0)
+            .Run();
+        analytics.Dispose();
+        var events = File.ReadAllLines(analytics.FilePath).Count(l => l.Contains("\"Tovalo_level1complete\"", StringComparison.Ordinal));
+        Assert.Equal(name == "analytics event" ? 2 : 0, events);
+        Assert.False(game.LogHasMissing, game.LogText);
+    }
+
+    // What the game does at the event, the n-th time.
+    private static Action<int> Event(string name, RoadGame game) => name switch
+    {
+        "payout" => _ => Cash.Add(game.Loop.Prefs, 250),
+        "analytics event" => _ => GameManager.instance!.analyticsCompleteEvents(),
+        // Low fuel, then a full tank again: the line changes each time.
+        _ => n => game.Level.fuelShow!.Value = n == 1 ? NewLevelDesignG.AlarmFuel - 1 : game.Level.fuelShow!.MaxValue,
+    };
+
+    private bool Seen(string name, RoadGame game, DrivingHud hud, int n) => name switch
+    {
+        "payout" => game.Cash == 250 * n && CashText(game) == $"$ {250 * n}" && SavedCash() == 250 * n,
+        "analytics event" => true,
+        _ => hud.ObjectiveLabel!.Text == (n == 1 ? "Low fuel · refuel at the pump" : "Bay 1 of 1 · pick up a group"),
+    };
+
+    private int SavedCash()
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(_folder.Prefs));
+        return json.RootElement.GetProperty(PrefKeys.TOTALSCORESHOW).GetInt32();
+    }
+
+    private static string CashText(RoadGame game) => SceneQuery.One<CashLabel>(game.Loop).GameObject.GetComponent<Engine.UI.Label>()!.Text;
+
+    private static long AllocatedBy(Action action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
