@@ -11,6 +11,9 @@ public interface IRoutePlanner
     /// </summary>
     bool LeavesBaysAhead { get; }
 
+    /// <summary>Where a bus of <paramref name="busLength"/> lines up to drive nose first into <paramref name="bay"/>.</summary>
+    GroundPose ApproachTo(GameObject bay, float busLength);
+
     /// <summary>
     /// Fills <paramref name="route"/> with a way from <paramref name="from"/> to <paramref name="to"/>'s
     /// position that arrives along <paramref name="to"/>'s heading, for a bus of <paramref name="busLength"/>

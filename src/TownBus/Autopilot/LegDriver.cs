@@ -93,7 +93,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
             Leg = Leg.None;
             return;
         }
-        var approach = GroundPose.Of(BayStage.ApproachPose(_bay, view.Vehicle.Settings.Length).Position, _bay.Transform.Rotation);
+        var approach = planner.ApproachTo(_bay, view.Vehicle.Settings.Length);
         PlanTo(view.Scene, bus, approach, view.Vehicle.Settings.Length);
         var head = GroundPose.Of(_bay.Transform).Ahead(ParkingBay.Length / 2 + DrivingStyle.PastHead);
         _slowFrom = StraightRunStart();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 
@@ -30,6 +31,10 @@ public sealed class OpenGroundPlanner : IRoutePlanner
 
     /// <inheritdoc />
     public bool LeavesBaysAhead => false;
+
+    /// <inheritdoc />
+    public GroundPose ApproachTo(GameObject bay, float busLength) =>
+        GroundPose.Of(BayStage.ApproachPose(bay, busLength).Position, bay.Transform.Rotation);
 
     /// <inheritdoc />
     public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)

@@ -20,9 +20,15 @@ public sealed class ScenePlanner : IRoutePlanner
     public bool LeavesBaysAhead => _onLanes;
 
     /// <inheritdoc />
+    public GroundPose ApproachTo(GameObject bay, float busLength) =>
+        InTown(bay.Scene) ? _lanes.ApproachTo(bay, busLength) : _open.ApproachTo(bay, busLength);
+
+    /// <inheritdoc />
     public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)
     {
-        _onLanes = scene.Find(TownRoot) is not null;
+        _onLanes = InTown(scene);
         return (_onLanes && _lanes.TryPlan(scene, from, to, busLength, route)) || _open.TryPlan(scene, from, to, busLength, route);
     }
+
+    private static bool InTown(Scene scene) => scene.Find(TownRoot) is not null;
 }
