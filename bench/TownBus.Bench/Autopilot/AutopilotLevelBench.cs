@@ -4,6 +4,7 @@ using TownBus.Autopilot;
 using TownBus.Bench.Frames;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
+using TownBus.Scenes;
 using TownBus.State;
 
 namespace TownBus.Bench.Autopilot;
@@ -15,20 +16,22 @@ namespace TownBus.Bench.Autopilot;
 /// it finished cleanly; then
 /// the totals. Run it with
 /// <c>dotnet run -c Release --project bench/TownBus.Bench -- --autopilot-levels</c> (<c>--levels 0,7</c>
-/// picks levels). A first, thrown-away pass over the same levels compiles the code that is measured.
+/// picks levels; <c>--scene GamePlay</c> plays the town instead of the road yard). A first, thrown-away pass over the same levels compiles the code that is measured.
 /// </summary>
 internal static class AutopilotLevelBench
 {
     public static int Run(IReadOnlyList<string> args)
     {
         var levels = Levels(args);
-        foreach (var level in levels) Play(level);
+        var scene = Option(args, "--scene") ?? GameScenes.RoadYardSceneName;
+        Console.WriteLine($"Scene {scene}");
+        foreach (var level in levels) Play(level, scene);
         Console.WriteLine($"{"level",5} {"game s",8} {"wall ms",9} {"× real time",12} {"B/frame",8}  outcome");
         double gameTotal = 0, wallTotal = 0;
         var clean = 0;
         foreach (var level in levels)
         {
-            var (report, wall, bytesPerFrame) = Play(level);
+            var (report, wall, bytesPerFrame) = Play(level, scene);
             var game = report.GameSeconds;
             gameTotal += game;
             wallTotal += wall;
@@ -41,7 +44,7 @@ internal static class AutopilotLevelBench
         return clean == levels.Count ? 0 : 1;
     }
 
-    private static (RunReport Report, double WallMs, double BytesPerFrame) Play(int level)
+    private static (RunReport Report, double WallMs, double BytesPerFrame) Play(int level, string scene)
     {
         using var bench = new BenchGame();
         using var prefs = PreferenceStore.Open(bench.PreferencesFile, bench.Log);
@@ -50,7 +53,7 @@ internal static class AutopilotLevelBench
         var pilot = TownBus.Autopilot.Autopilot.Install(host.Loop);
         pilot.QuitWhenDone = true;
         var recorder = new RunRecorder(host.Loop, pilot);
-        host.Start("GamePlay");
+        host.Start(scene);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         host.Run(int.MaxValue);
@@ -59,10 +62,13 @@ internal static class AutopilotLevelBench
         return (recorder.Report(host.Loop), wall, perFrame);
     }
 
-    private static List<int> Levels(IReadOnlyList<string> args)
+    private static List<int> Levels(IReadOnlyList<string> args) => Option(args, "--levels") is { } list
+        ? [.. list.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture))]
+        : [.. Enumerable.Range(0, GameLimits.LevelCount)];
+
+    private static string? Option(IReadOnlyList<string> args, string name)
     {
-        var at = args.ToList().IndexOf("--levels");
-        if (at < 0 || at + 1 >= args.Count) return [.. Enumerable.Range(0, GameLimits.LevelCount)];
-        return [.. args[at + 1].Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture))];
+        var at = args.ToList().IndexOf(name);
+        return at >= 0 && at + 1 < args.Count ? args[at + 1] : null;
     }
 }

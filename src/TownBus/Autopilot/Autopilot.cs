@@ -50,7 +50,7 @@ public sealed class Autopilot : ILoopSystem
     {
         var hands = new AutopilotInput(loop.Input);
         loop.Input = hands;
-        var autopilot = new Autopilot(hands, planner ?? new OpenGroundPlanner());
+        var autopilot = new Autopilot(hands, planner ?? new ScenePlanner());
         loop.AddSystem(autopilot);
         return autopilot;
     }

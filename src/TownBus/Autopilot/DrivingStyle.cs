@@ -22,7 +22,7 @@ public static class DrivingStyle
     public const float PlannedDeceleration = 1.6f;
 
     /// <summary>Look-ahead of the path tracker at a standstill, m.</summary>
-    public const float LookAheadBase = 3.5f;
+    public const float LookAheadBase = 2.5f;
 
     /// <summary>Look-ahead added per m/s of speed, s.</summary>
     public const float LookAheadPerSpeed = 0.8f;

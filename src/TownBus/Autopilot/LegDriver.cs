@@ -81,18 +81,19 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     {
         var bus = GroundPose.Of(view.Bus.Transform);
         _legTime = _stuckFor = 0f;
-        if (_leavingBay && _bay is not null)
+        if (_leavingBay && _bay is not null && !planner.LeavesBaysAhead)
         {
             PlanBackOut(bus, view.Vehicle.Settings.Length);
             return;
         }
+        _leavingBay = false;
         _bay = zone?.Parent;
         if (_bay is null)
         {
             Leg = Leg.None;
             return;
         }
-        var approach = GroundPose.Of(BayStage.ApproachPose(_bay, view.Vehicle.Settings.Length).Position, _bay.Transform.Rotation);
+        var approach = planner.ApproachTo(_bay, view.Vehicle.Settings.Length);
         PlanTo(view.Scene, bus, approach, view.Vehicle.Settings.Length);
         var head = GroundPose.Of(_bay.Transform).Ahead(ParkingBay.Length / 2 + DrivingStyle.PastHead);
         _slowFrom = StraightRunStart();
@@ -133,10 +134,19 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     private void PlanPump(GameplayView view, GroundPose bus, GameObject pump)
     {
         var lane = GroundPose.Of(pump.Transform);
-        // Into the lane from whichever end is nearer.
-        if (Vector2.Dot(bus.Position - lane.Position, lane.Heading) > 0f) lane = lane with { Heading = -lane.Heading };
-        var reach = FuelPump.ZoneLength / 2 + view.Vehicle.Settings.Length / 2 + 3f;
-        PlanTo(view.Scene, bus, lane with { Position = lane.Ahead(-reach) }, view.Vehicle.Settings.Length);
+        var length = view.Vehicle.Settings.Length;
+        var reach = FuelPump.ZoneLength / 2 + length / 2 + 3f;
+        // Into the lane from whichever end gives the shorter way (one-way lanes may allow only one).
+        var shortest = float.MaxValue;
+        var best = lane;
+        foreach (var heading in new[] { lane.Heading, -lane.Heading })
+        {
+            var way = lane with { Heading = heading };
+            if (!planner.TryPlan(view.Scene, bus, way with { Position = way.Ahead(-reach) }, length, _route) || _route.Length >= shortest) continue;
+            (shortest, best) = (_route.Length, way);
+        }
+        lane = best;
+        PlanTo(view.Scene, bus, lane with { Position = lane.Ahead(-reach) }, length);
         _slowFrom = StraightRunStart();
         _route.Add(lane.Position);
         (Leg, _forwards, _endSpeed) = (Leg.ToPump, true, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
 
@@ -27,6 +28,13 @@ public sealed class OpenGroundPlanner : IRoutePlanner
     private readonly PriorityQueue<int, float> _open = new();
     private float[] _cost = [];
     private int[] _cameFrom = [];
+
+    /// <inheritdoc />
+    public bool LeavesBaysAhead => false;
+
+    /// <inheritdoc />
+    public GroundPose ApproachTo(GameObject bay, float busLength) =>
+        GroundPose.Of(BayStage.ApproachPose(bay, busLength).Position, bay.Transform.Rotation);
 
     /// <inheritdoc />
     public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)

@@ -21,7 +21,7 @@ namespace TownBus.Tests.Autopilot.Support;
 /// </summary>
 internal sealed class AutopilotGame : IDisposable
 {
-    public AutopilotGame(int level, Action<Scene>? addToYard = null, int bus = 0)
+    public AutopilotGame(int level, Action<Scene>? addToYard = null, int bus = 0, ILevelContent? content = null)
     {
         Host = new HeadlessHost(1f / 60f);
         ClassWideState.Reset(Host.Loop);
@@ -29,7 +29,7 @@ internal sealed class AutopilotGame : IDisposable
         var ads = new AdRecorder();
         Host.Loop.Services.Set<IAdNetworkClient>(ads);
         Host.Loop.Services.Set<IVideoAdService>(ads);
-        GameScenes.Register(Host.Loop, levels: new YardWith(addToYard));
+        GameScenes.Register(Host.Loop, levels: content ?? new YardWith(addToYard));
         Host.Loop.Scenes.Current.CreateObject("Ads").AddComponent<AllAdsFunctions>();
         MainMenuScript.levels_counter = level;
         MainMenuScript.counterCars = bus;

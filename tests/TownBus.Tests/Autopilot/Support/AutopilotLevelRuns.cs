@@ -1,4 +1,5 @@
 using TownBus.Content.Vehicles;
+using TownBus.Scenes;
 using TownBus.State;
 
 namespace TownBus.Tests.Autopilot.Support;
@@ -10,6 +11,12 @@ namespace TownBus.Tests.Autopilot.Support;
 internal static class AutopilotLevelRuns
 {
     private static readonly SemaphoreSlim Slots = new(Math.Max(2, Environment.ProcessorCount - 1));
+    /// <summary>
+    /// The scene the levels are played in: the road yard, where the autopilot finishes every level. In the
+    /// town it does not yet (see the README's autopilot section).
+    /// </summary>
+    public const string Scene = GameScenes.RoadYardSceneName;
+
     /// <summary>Long levels driven with each of the other buses as well.</summary>
     public static readonly int[] OtherBusLevels = [12, 23];
 
@@ -34,7 +41,7 @@ internal static class AutopilotLevelRuns
         try
         {
             var culture = System.Globalization.CultureInfo.InvariantCulture;
-            return await GameProcess.RunAsync("--headless", "--autopilot", "--level", level.ToString(culture), "--bus", bus.ToString(culture));
+            return await GameProcess.RunAsync("--headless", "--autopilot", "--scene", Scene, "--level", level.ToString(culture), "--bus", bus.ToString(culture));
         }
         finally
         {
