@@ -40,6 +40,12 @@ public sealed class SoundTests
                 host.Loop.Prefs.SetInt(SettingKeys.EffectsVolume, 0);
             })
             .Assert("the music is at a fifth and effects are silent", () => Near(music.MixedVolume, music.Volume * 0.2f) && click.MixedVolume == 0f)
+            .Step("the player sets the master volume to half and effects back to full", () =>
+            {
+                host.Loop.Prefs.SetInt(SettingKeys.MasterVolume, 50);
+                host.Loop.Prefs.SetInt(SettingKeys.EffectsVolume, 100);
+            })
+            .Assert("both channels play at half their own settings", () => Near(music.MixedVolume, music.Volume * 0.1f) && Near(click.MixedVolume, click.Volume * 0.5f))
             .Run();
     }
 

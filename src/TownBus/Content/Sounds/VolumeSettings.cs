@@ -6,7 +6,8 @@ namespace TownBus.Content.Sounds;
 
 /// <summary>
 /// Keeps the mixer's music and effects volumes at the player's settings, read every frame so that a
-/// change on the options screen is heard at once.
+/// change on the options screen is heard at once. The player's master volume scales both channels; the
+/// sound switch of the menus and panels still turns the whole output on and off on its own.
 /// </summary>
 public sealed class VolumeSettings : Component
 {
@@ -14,8 +15,9 @@ public sealed class VolumeSettings : Component
     protected override void Update()
     {
         var mixer = AudioMixer.Of(Loop);
-        mixer[AudioChannel.Music] = Percent(SettingKeys.MusicVolume, SettingKeys.DefaultMusicPercent);
-        mixer[AudioChannel.Effects] = Percent(SettingKeys.EffectsVolume, SettingKeys.DefaultEffectsPercent);
+        var master = Percent(SettingKeys.MasterVolume, SettingKeys.DefaultMasterPercent);
+        mixer[AudioChannel.Music] = master * Percent(SettingKeys.MusicVolume, SettingKeys.DefaultMusicPercent);
+        mixer[AudioChannel.Effects] = master * Percent(SettingKeys.EffectsVolume, SettingKeys.DefaultEffectsPercent);
     }
 
     private float Percent(string key, int fallback) => Math.Clamp(Loop.Prefs.GetInt(key, fallback), 0, 100) / 100f;
