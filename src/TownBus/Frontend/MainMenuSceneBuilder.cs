@@ -49,10 +49,10 @@ public static class MainMenuSceneBuilder
         var bar = UiBuilder.Group(canvas, MenuFocus.TopBarName, Anchor.Top, Vector2.Zero, new Vector2(UiSystem.ReferenceWidth, 84)).GameObject;
         var title = UiBuilder.Label(bar, "Title", MenuStyle.GameName, Anchor.TopLeft, new Vector2(28, 14), new Vector2(360, 60), MenuStyle.TitleSize, TextAlign.Left);
         title.Color = MenuStyle.Accent;
-        var cash = MenuWidgets.Card(bar, "CashBadge", Anchor.TopRight, new Vector2(-196, 16), new Vector2(250, 56));
-        var caption = MenuWidgets.Text(cash, "CashCaption", "CASH $", Anchor.Left, new Vector2(14, 0), new Vector2(90, 40), MenuStyle.SmallSize, TextAlign.Left);
+        var cash = MenuWidgets.Card(bar, "CashBadge", Anchor.TopRight, new Vector2(-190, 16), new Vector2(200, 56));
+        var caption = MenuWidgets.Text(cash, "CashCaption", "CASH $", Anchor.Left, new Vector2(10, 0), new Vector2(86, 40), MenuStyle.SmallSize, TextAlign.Left);
         caption.Color = MenuStyle.Muted;
-        menu.showTotalScore = MenuWidgets.Text(cash, "TotalScore", "0", Anchor.Right, new Vector2(-14, 0), new Vector2(140, 44), MenuStyle.BodySize + 4, TextAlign.Right);
+        menu.showTotalScore = MenuWidgets.Text(cash, "TotalScore", "0", Anchor.Right, new Vector2(-10, 0), new Vector2(96, 44), MenuStyle.BodySize + 4, TextAlign.Right);
         menu.showTotalScore.Color = MenuStyle.Cash;
         menu.soundButtons.Add(MenuWidgets.Button(bar, "SoundOn", "Sound on", Anchor.TopRight, new Vector2(-24, 16), new Vector2(156, 56), menu.ButtonsFunctionality, MenuStyle.Secondary, MenuStyle.SmallSize).GameObject);
         menu.soundButtons.Add(MenuWidgets.Button(bar, "SoundOff", "Sound off", Anchor.TopRight, new Vector2(-24, 16), new Vector2(156, 56), menu.ButtonsFunctionality, MenuStyle.Track, MenuStyle.SmallSize).GameObject);
