@@ -85,10 +85,16 @@ public sealed class FrontEndWindowTests : IDisposable
         GameScenes.Register(host.Loop);
         host.Start(MainMenuSceneBuilder.SceneName);
         var nav = () => host.Loop.Scenes.Current.Find("GaragePanel")!.GetComponent<MenuManager>()!;
+        // The garage settles on its main screen a moment after it first opens; the walk starts after that.
+        var garageOpenedAt = float.MaxValue;
         var walk = new Walk[]
         {
-            new("open the garage", loop => loop.Time.FrameCount > 5, (loop, i) => Click(loop, i, "Garage")),
-            new("garage", _ => true, null, "g1-garage", Settle: 50),
+            new("open the garage", loop => loop.Time.FrameCount > 5, (loop, i) =>
+            {
+                Click(loop, i, "Garage");
+                garageOpenedAt = loop.Time.Now;
+            }),
+            new("garage", loop => loop.Time.Now > garageOpenedAt + MenuManager.InitDelay + 0.1f, null, "g1-garage", Settle: 50),
             new("customize", _ => true, (loop, i) => Click(loop, i, "CustomizeButton")),
             new("paint", _ => nav().currentMenu == Menus.CustomizeSelection, (loop, i) => Click(loop, i, "PaintButton"), Settle: 3),
             new("sunset", _ => nav().currentMenu == Menus.PaintCustom, (loop, i) => Click(loop, i, "PaintPanel1"), Settle: 3),

@@ -69,12 +69,15 @@ public sealed class MenuManager : Component
         }
     }
 
+    /// <summary>Seconds after the garage first opens before it settles on its main screen.</summary>
+    public const float InitDelay = 0.5f;
+
     /// <inheritdoc />
     protected override void Start() => StartSequence(nameof(Init));
 
     private IEnumerator Init()
     {
-        yield return Wait.ForSeconds(0.5f);
+        yield return Wait.ForSeconds(InitDelay);
         currentMenu = Menus.MainMenu;
     }
 }
