@@ -20,8 +20,8 @@ public sealed class ShowroomCaption : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var spec = BusCatalog.For(MainMenuScript.counterCars);
-        if (_name is not null) _name.Text = spec.Name;
-        if (_blurb is not null) _blurb.Text = spec.Blurb;
+        var design = BusCatalog.For(MainMenuScript.counterCars);
+        if (_name is not null) _name.Text = design.Name;
+        if (_blurb is not null) _blurb.Text = design.Blurb;
     }
 }

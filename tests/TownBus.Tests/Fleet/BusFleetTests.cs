@@ -21,16 +21,16 @@ public sealed class BusFleetTests
     {
         using var run = new GamePlayRun(bus: bus);
         run.Step();
-        var spec = BusCatalog.All[bus];
+        var design = BusCatalog.All[bus];
         var busObject = run.Manager.busesAll!;
 
-        Assert.Equal(new Vector3(spec.Width, spec.Height, spec.Length), busObject.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(new Vector3(design.Width, design.Height, design.Length), busObject.GetComponent<BoxCollider>()!.Size);
         var settings = busObject.GetComponent<VehicleController>()!.Settings;
-        Assert.Equal((spec.Mass, spec.Length, spec.FrontAxle, spec.RearAxle), (settings.Mass, settings.Length, settings.FrontAxle, settings.RearAxle));
+        Assert.Equal((design.Mass, design.Length, design.FrontAxle, design.RearAxle), (settings.Mass, settings.Length, settings.FrontAxle, settings.RearAxle));
         Assert.All(MovingParts, name => Assert.NotNull(busObject.FindChild(name)));
         Assert.Equal(wheels, busObject.Children.Count(c => c.Name.StartsWith("Wheel", StringComparison.Ordinal)));
         var nose = busObject.FindChild("FrontCollider")!.Transform.LocalPosition.Z;
-        Assert.True(nose > spec.Length / 2, "the nose sensor does not reach ahead of this bus");
+        Assert.True(nose > design.Length / 2, "the nose sensor does not reach ahead of this bus");
     }
 
     [Fact]

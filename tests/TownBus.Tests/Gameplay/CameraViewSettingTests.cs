@@ -36,7 +36,7 @@ public sealed class CameraViewSettingTests
         var chase = SceneQuery.One<ChaseCamera>(run.Loop);
         var model = run.Level.GameObject.GetComponent<BusModel>()!;
         var seat = run.Level.GameObject.FindChild("Driver")!.Transform.LocalPosition;
-        Assert.InRange(chase.CockpitEye.Z, model.Spec.Length / 2, model.Spec.Length / 2 + 1f);
+        Assert.InRange(chase.CockpitEye.Z, model.Design.Length / 2, model.Design.Length / 2 + 1f);
         Assert.True(chase.CockpitEye.Y > seat.Y, "the eye is below the seat");
         Assert.Equal(seat.X, chase.CockpitEye.X);
     }

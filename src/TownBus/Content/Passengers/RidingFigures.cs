@@ -15,20 +15,20 @@ public static class RidingFigures
 
 
     /// <summary>Seats <paramref name="count"/> riders from seat <paramref name="firstSeat"/> on in <paramref name="group"/> (a child of the bus).</summary>
-    public static void Add(GameObject group, BusSpec spec, int firstSeat, int count)
+    public static void Add(GameObject group, BusDesign design, int firstSeat, int count)
     {
-        var pitch = MathF.Min(1.5f, (spec.Length - FrontSeat - 2f) / 6f);
+        var pitch = MathF.Min(1.5f, (design.Length - FrontSeat - 2f) / 6f);
         var lift = group.Transform.LocalPosition.Y;
         for (var seat = firstSeat; seat < firstSeat + count; seat++)
         {
-            var z = spec.Length / 2 - FrontSeat - seat * pitch;
+            var z = design.Length / 2 - FrontSeat - seat * pitch;
             // Taller and shorter riders sit higher or lower in the window.
             var rise = 0.08f * ((seat * 5 % 3) - 1);
             foreach (var side in new[] { 1f, -1f })
             {
-                var x = side * (spec.Width / 2 + Surface);
-                Shapes.Box(group, "RiderBody", new Vector3(x, spec.Sill + 0.2f + rise - lift, z), new Vector3(0.03f, 0.4f, 0.46f), Clothes.Shirt(seat));
-                Shapes.Box(group, "RiderHead", new Vector3(x, spec.Sill + 0.58f + rise - lift, z + 0.02f), new Vector3(0.03f, 0.26f, 0.22f), Clothes.Skin(seat));
+                var x = side * (design.Width / 2 + Surface);
+                Shapes.Box(group, "RiderBody", new Vector3(x, design.Sill + 0.2f + rise - lift, z), new Vector3(0.03f, 0.4f, 0.46f), Clothes.Shirt(seat));
+                Shapes.Box(group, "RiderHead", new Vector3(x, design.Sill + 0.58f + rise - lift, z + 0.02f), new Vector3(0.03f, 0.26f, 0.22f), Clothes.Skin(seat));
             }
         }
     }

@@ -10,10 +10,10 @@ namespace TownBus.Content.Vehicles;
 /// </summary>
 internal static class BusLights
 {
-    public static void Add(GameObject bus, BusSpec spec, float skirt)
+    public static void Add(GameObject bus, BusDesign design, float skirt)
     {
-        var half = spec.Length / 2 + 0.04f;
-        var x = spec.Width / 2;
+        var half = design.Length / 2 + 0.04f;
+        var x = design.Width / 2;
         Lamp(bus, "Headlights", new Material("BusHeadlights", new Color(1f, 0.97f, 0.85f)) { Unlit = true }, new Vector3(0.5f, 0.2f, 0.04f),
             new Vector3(x - 0.42f, 0.8f, half), new Vector3(-x + 0.42f, 0.8f, half));
         Lamp(bus, "BrakeLights", new Material("BusBrakeLights", new Color(0.6f, 0.06f, 0.05f)), new Vector3(0.28f, 0.4f, 0.04f),

@@ -6,7 +6,7 @@ using TownBus.Packages.Vehicles;
 namespace TownBus.Content.Vehicles;
 
 /// <summary>
-/// A bus's low-poly look, built from boxes and cylinders after its <see cref="BusSpec"/>: one body mesh
+/// A bus's low-poly look, built from boxes and cylinders after its <see cref="BusDesign"/>: one body mesh
 /// with a material slot per kind of surface, and the moving parts as named children that other
 /// components animate: "Door0", "Door1", … (kerb side, front first), "WheelFL", "WheelFR", "WheelRL",
 /// "WheelRR" (and "WheelRL2", "WheelRR2" on a tag axle), "Headlights", "BrakeLights", "IndicatorL",
@@ -45,7 +45,7 @@ public sealed class BusModel : Component
     public IReadOnlyList<Material> Materials { get; private set; } = [];
 
     /// <summary>The bus this model shows.</summary>
-    public BusSpec Spec { get; private set; } = BusCatalog.All[0];
+    public BusDesign Design { get; private set; } = BusCatalog.All[0];
 
     /// <summary>The lower body paint, named "BusBody".</summary>
     public Material BodyMaterial => Materials[BodySlot];
@@ -53,11 +53,11 @@ public sealed class BusModel : Component
     /// <summary>The upper body paint, named "BusBodyUpper".</summary>
     public Material UpperBodyMaterial => Materials[UpperBodySlot];
 
-    /// <summary>Adds the model of <paramref name="spec"/> under <paramref name="bus"/> painted with <paramref name="skin"/>, with a wheel animator when the bus has a controller.</summary>
-    public static BusModel Build(GameObject bus, BusSpec spec, Texture skin)
+    /// <summary>Adds the model of <paramref name="design"/> under <paramref name="bus"/> painted with <paramref name="skin"/>, with a wheel animator when the bus has a controller.</summary>
+    public static BusModel Build(GameObject bus, BusDesign design, Texture skin)
     {
         var model = bus.AddComponent<BusModel>();
-        model.Spec = spec;
+        model.Design = design;
         var materials = new Material[]
         {
             new("BusGlass", new Color(0.12f, 0.17f, 0.22f)),
@@ -70,30 +70,30 @@ public sealed class BusModel : Component
         };
         model.Materials = materials;
         var body = bus.CreateChild("BusBody").AddComponent<MeshRenderer>();
-        body.Mesh = BusBodyMesh.Build(spec, Skirt);
+        body.Mesh = BusBodyMesh.Build(design, Skirt);
         body.Materials.AddRange(materials);
-        AddDoors(bus, spec, materials[0], materials[2]);
-        BusLights.Add(bus, spec, Skirt);
-        AddDriver(bus, spec);
+        AddDoors(bus, design, materials[0], materials[2]);
+        BusLights.Add(bus, design, Skirt);
+        AddDriver(bus, design);
         foreach (var child in bus.Children) model._bodyParts.Add((child.Transform, child.Transform.LocalPosition));
-        model.HubMaterial = AddWheels(bus, spec);
+        model.HubMaterial = AddWheels(bus, design);
         var shadow = bus.CreateChild("Shadow").AddComponent<BlobShadow>();
-        shadow.Size = new Vector2(spec.Width + 0.8f, spec.Length + 1f);
+        shadow.Size = new Vector2(design.Width + 0.8f, design.Length + 1f);
         return model;
     }
 
     // Each door is its own object on the kerb side, its origin at the foot of the opening's middle.
-    private static void AddDoors(GameObject bus, BusSpec spec, Material glass, Material frame)
+    private static void AddDoors(GameObject bus, BusDesign design, Material glass, Material frame)
     {
-        var height = Math.Min(spec.Sill + 1.05f, spec.Height - 0.5f) - Skirt;
+        var height = Math.Min(design.Sill + 1.05f, design.Height - 0.5f) - Skirt;
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0.03f, height / 2 + 0.05f, -spec.DoorWidth / 4), new Vector3(0.04f, height - 0.25f, spec.DoorWidth / 2 - 0.12f));
-        b.AddBox(new Vector3(0.03f, height / 2 + 0.05f, spec.DoorWidth / 4), new Vector3(0.04f, height - 0.25f, spec.DoorWidth / 2 - 0.12f));
-        b.NextSubMesh().AddBox(new Vector3(0.01f, height / 2, 0), new Vector3(0.04f, height, spec.DoorWidth));
-        var mesh = b.Build($"{spec.Name}Door");
-        for (var i = 0; i < spec.Doors.Length; i++)
+        b.AddBox(new Vector3(0.03f, height / 2 + 0.05f, -design.DoorWidth / 4), new Vector3(0.04f, height - 0.25f, design.DoorWidth / 2 - 0.12f));
+        b.AddBox(new Vector3(0.03f, height / 2 + 0.05f, design.DoorWidth / 4), new Vector3(0.04f, height - 0.25f, design.DoorWidth / 2 - 0.12f));
+        b.NextSubMesh().AddBox(new Vector3(0.01f, height / 2, 0), new Vector3(0.04f, height, design.DoorWidth));
+        var mesh = b.Build($"{design.Name}Door");
+        for (var i = 0; i < design.Doors.Length; i++)
         {
-            var door = bus.CreateChild($"Door{i}", new Vector3(spec.Width / 2, Skirt, spec.Doors[i]));
+            var door = bus.CreateChild($"Door{i}", new Vector3(design.Width / 2, Skirt, design.Doors[i]));
             var renderer = door.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Materials.Add(glass);
@@ -102,10 +102,10 @@ public sealed class BusModel : Component
     }
 
     // Seen through the windscreen on the off side (-X), as the doors are on the kerb side.
-    private static void AddDriver(GameObject bus, BusSpec spec)
+    private static void AddDriver(GameObject bus, BusDesign design)
     {
-        var seat = spec.Sill - 0.55f;
-        var driver = bus.CreateChild("Driver", new Vector3(-spec.Width / 2 + 0.7f, seat, spec.Length / 2 - 1.1f));
+        var seat = design.Sill - 0.55f;
+        var driver = bus.CreateChild("Driver", new Vector3(-design.Width / 2 + 0.7f, seat, design.Length / 2 - 1.1f));
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0, 0.35f, 0), new Vector3(0.46f, 0.62f, 0.3f));
         b.NextSubMesh().AddSphere(new Vector3(0, 0.86f, 0), 0.15f, 6, 8);
@@ -115,15 +115,15 @@ public sealed class BusModel : Component
         renderer.Materials.Add(new Material("DriverSkin", new Color(0.85f, 0.65f, 0.5f)));
     }
 
-    private static Material AddWheels(GameObject bus, BusSpec spec)
+    private static Material AddWheels(GameObject bus, BusDesign design)
     {
-        var mesh = WheelMesh(spec.WheelRadius);
+        var mesh = WheelMesh(design.WheelRadius);
         var tyre = new Material("Tyre", new Color(0.07f, 0.07f, 0.08f));
         var hub = new Material("Hub", new Color(0.75f, 0.76f, 0.78f));
         var animator = bus.GetComponent<VehicleController>() is null ? null : bus.AddComponent<WheelAnimator>();
-        if (animator is not null) animator.WheelRadius = spec.WheelRadius;
-        var x = spec.Width / 2 - 0.15f;
-        foreach (var (name, spot) in WheelSpots(spec, x))
+        if (animator is not null) animator.WheelRadius = design.WheelRadius;
+        var x = design.Width / 2 - 0.15f;
+        foreach (var (name, spot) in WheelSpots(design, x))
         {
             var pivot = bus.CreateChild(name, spot);
             var spinner = pivot.CreateChild("Spin");
@@ -136,17 +136,17 @@ public sealed class BusModel : Component
         return hub;
     }
 
-    private static IEnumerable<(string Name, Vector3 Spot)> WheelSpots(BusSpec spec, float x)
+    private static IEnumerable<(string Name, Vector3 Spot)> WheelSpots(BusDesign design, float x)
     {
-        var r = spec.WheelRadius;
-        yield return ("WheelFL", new Vector3(x, r, spec.FrontAxle));
-        yield return ("WheelFR", new Vector3(-x, r, spec.FrontAxle));
-        var rear = -spec.RearAxle + spec.TagAxleOffset;
+        var r = design.WheelRadius;
+        yield return ("WheelFL", new Vector3(x, r, design.FrontAxle));
+        yield return ("WheelFR", new Vector3(-x, r, design.FrontAxle));
+        var rear = -design.RearAxle + design.TagAxleOffset;
         yield return ("WheelRL", new Vector3(x, r, rear));
         yield return ("WheelRR", new Vector3(-x, r, rear));
-        if (spec.TagAxleOffset <= 0) yield break;
-        yield return ("WheelRL2", new Vector3(x, r, rear - 2 * spec.TagAxleOffset));
-        yield return ("WheelRR2", new Vector3(-x, r, rear - 2 * spec.TagAxleOffset));
+        if (design.TagAxleOffset <= 0) yield break;
+        yield return ("WheelRL2", new Vector3(x, r, rear - 2 * design.TagAxleOffset));
+        yield return ("WheelRR2", new Vector3(-x, r, rear - 2 * design.TagAxleOffset));
     }
 
     // A wheel on its side: the axle along X.

@@ -18,7 +18,7 @@ public static class ClassicBusBuilder
     /// <summary>Builds the bus at the origin, wired to the scene's UI, minimap and camera.</summary>
     public static GameObject Build(Scene scene, ClassicUi ui, GameObject minimap, GameObject mainCamera)
     {
-        var spec = BusCatalog.For(0);
+        var design = BusCatalog.For(0);
         var bus = Bus.Create(scene, Vector3.Zero, 0f);
         var control = bus.AddComponent<PlayerControlScript>();
         control.parkingNote = ui.ParkingNote;
@@ -33,14 +33,14 @@ public static class ClassicBusBuilder
         control.passengerDrop3 = ClassicPassengers.Alighting("AlightingPassenger3", 2);
         control.passengerDrop4 = ClassicPassengers.Alighting("AlightingPassenger4", 3);
         // The door is on +X, the bus's left; alighting passengers on the right walk off to -X.
-        var side = spec.Width / 2 + 1f;
+        var side = design.Width / 2 + 1f;
         control.busRightdrop1 = DropPoint(bus, "busRightdrop1", new Vector3(-side, 0, 2.5f), -90f);
         control.busRightDrop2 = DropPoint(bus, "busRightDrop2", new Vector3(-side, 0, -1.5f), -90f);
         control.busLeftDrop1 = DropPoint(bus, "busLeftDrop1", new Vector3(side, 0, 4.5f), 90f);
-        control.bus_Target_Position.Add(bus.CreateChild("BoardingTarget", new Vector3(spec.Width / 2, 0, 3.5f)).Transform);
+        control.bus_Target_Position.Add(bus.CreateChild("BoardingTarget", new Vector3(design.Width / 2, 0, 3.5f)).Transform);
         GuidanceArrowBuilder.Build(bus, new Vector3(0, 5f, 2f));
         BusBuilder.AddPedals(ui.DrivingControls, bus.GetComponent<VehicleController>()!);
-        BusBuilder.AddNoseSensor(bus, spec.Length);
+        BusBuilder.AddNoseSensor(bus, design.Length);
         return bus;
     }
 

@@ -32,7 +32,7 @@ public static class BusBuilder
     /// <summary>Builds the selected bus (<c>counterCars</c>) at the origin, wired to the scene's UI, minimap and camera.</summary>
     public static GameObject Build(Scene scene, GameplayUi ui, GameObject minimap, GameObject mainCamera)
     {
-        var spec = BusCatalog.For(MainMenuScript.counterCars);
+        var design = BusCatalog.For(MainMenuScript.counterCars);
         var bus = Bus.Create(scene, Vector3.Zero, 0f, MainMenuScript.counterCars);
         BusParts.Attach(bus);
         var level = bus.AddComponent<NewLevelDesignG>();
@@ -46,19 +46,19 @@ public static class BusBuilder
         level.mainCamera = mainCamera;
         level.fuelAlert = FuelAlarm(bus);
         // The riding groups sit one, two and three riders on seats of their own.
-        level.OnePassenger = RidingGroup(bus, spec, "OnePassenger", 0, 1);
-        level.TwoPasengers = RidingGroup(bus, spec, "TwoPasengers", 1, 2);
-        level.ThreePasengers = RidingGroup(bus, spec, "ThreePasengers", 3, 3);
+        level.OnePassenger = RidingGroup(bus, design, "OnePassenger", 0, 1);
+        level.TwoPasengers = RidingGroup(bus, design, "TwoPasengers", 1, 2);
+        level.ThreePasengers = RidingGroup(bus, design, "ThreePasengers", 3, 3);
         // The doors are on the kerb side (+X is the bus's left).
-        var kerb = spec.Width / 2;
-        level.busLeftDrop1 = bus.CreateChild("busLeftDrop1", new Vector3(kerb + 1.2f, 0, spec.Boarding.Front));
-        level.bus_Target_Position.Add(bus.CreateChild("BoardingTarget", new Vector3(kerb, 0, spec.Boarding.Front)).Transform);
-        level.bus_Target_Position.Add(bus.CreateChild("BoardingTargetRear", new Vector3(kerb, 0, spec.Boarding.Rear)).Transform);
+        var kerb = design.Width / 2;
+        level.busLeftDrop1 = bus.CreateChild("busLeftDrop1", new Vector3(kerb + 1.2f, 0, design.Boarding.Front));
+        level.bus_Target_Position.Add(bus.CreateChild("BoardingTarget", new Vector3(kerb, 0, design.Boarding.Front)).Transform);
+        level.bus_Target_Position.Add(bus.CreateChild("BoardingTargetRear", new Vector3(kerb, 0, design.Boarding.Rear)).Transform);
         level.cameraLerpForParkingTrig = CameraPose(bus, "CameraPoseParking", new Vector3(9f, 6f, 6f));
         level.camLerpAfterFlash = CameraPose(bus, "CameraPoseAfterBoarding", new Vector3(-8f, 5f, 10f));
         GuidanceArrowBuilder.Build(bus, new Vector3(0, 5f, 2f));
         AddPedals(ui.DrivingControls, bus.GetComponent<VehicleController>()!);
-        AddNoseSensor(bus, spec.Length);
+        AddNoseSensor(bus, design.Length);
         level.passengerDrop1 = AlightingPassenger.Template();
         return bus;
     }
@@ -111,10 +111,10 @@ public static class BusBuilder
         return alarm;
     }
 
-    private static GameObject RidingGroup(GameObject bus, BusSpec spec, string name, int firstSeat, int riders)
+    private static GameObject RidingGroup(GameObject bus, BusDesign design, string name, int firstSeat, int riders)
     {
         var group = bus.CreateChild(name, new Vector3(0, 1.2f, 0));
-        RidingFigures.Add(group, spec, firstSeat, riders);
+        RidingFigures.Add(group, design, firstSeat, riders);
         group.SetActive(false);
         return group;
     }

@@ -32,7 +32,7 @@ public sealed class CameraViewSetting : Component
         _stored = stored is >= 0 and <= 2 ? (CameraView)stored : CameraView.Chase;
         _chase.View = _stored;
         if (_chase.Target is not { } bus || bus.FindChild("Driver") is not { } seat) return;
-        var front = bus.GetComponent<BusModel>()?.Spec.Length / 2 ?? seat.Transform.LocalPosition.Z;
+        var front = bus.GetComponent<BusModel>()?.Design.Length / 2 ?? seat.Transform.LocalPosition.Z;
         var eye = seat.Transform.LocalPosition;
         _chase.CockpitEye = new Vector3(eye.X, eye.Y + EyeHeight, front + AheadOfGlass);
     }

@@ -8,7 +8,7 @@ namespace TownBus.Content.Vehicles;
 /// metres along the bus's nose (+Z), measured from the middle of the body; +X is the bus's left, the kerb
 /// side where the doors are.
 /// </summary>
-public sealed record BusSpec
+public sealed record BusDesign
 {
     /// <summary>Name on the showroom's podium.</summary>
     public required string Name { get; init; }
