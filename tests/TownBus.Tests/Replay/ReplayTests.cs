@@ -58,8 +58,10 @@ public sealed class ReplayTests : IDisposable
         var recorded = game.Report;
         var path = game.Save(_folder);
 
-        var replayed = ReplayPlayer.Headless(path, new DebugLog { ToConsole = false });
+        var frames = 0;
+        var replayed = ReplayPlayer.Headless(path, new DebugLog { ToConsole = false }, afterEachFrame: _ => frames++);
 
+        Assert.Equal(recorded.Frames, frames);
         Assert.NotNull(recorded.Pose);
         Assert.Equal(700, recorded.Cash);
         Assert.Equal(recorded.ToJson(), replayed.ToJson());
