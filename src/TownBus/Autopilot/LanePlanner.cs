@@ -1,67 +1,266 @@
 using System.Numerics;
-using TownBus.Content.Levels;
 using TownBus.Content.Road;
 using TownBus.Content.Town;
 using TownBus.Engine.Core;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Autopilot;
 
 /// <summary>
-/// Plans on the town's lane graph: from the lane the bus is in (going its way, a little ahead, so that it
-/// pulls out forwards) along the one-way lanes through the junctions to the lane beside the goal, a
-/// straight run short of it, and from there across to the goal itself.
+/// Plans on the town's lane graph, for the bus's rear axle (the point the tracker follows): out of a
+/// kerbside spot by an S-bend into the lane, along the one-way lanes with each junction turn rounded to a
+/// circle (a tight one round the kerb corner, a wide one across the junction), and into the next spot by an
+/// S-bend from the lane that ends straight in it a little short of where the bus stops.
 /// </summary>
 public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
 {
-    private const float PullOut = 8f;
+    /// <summary>
+    /// Radius of the S-bends the front axle takes into and out of the kerbside lane, m: gentle enough that
+    /// the nose, ahead of the front wheels, swings only a hand's width towards the kerb.
+    /// </summary>
+    public const float KerbBendRadius = 22f;
+
+    /// <summary>Radius of the S-bend the rear axle takes out of a kerbside spot into the lane, m.</summary>
+    public const float PullOutRadius = 9f;
+
+    /// <summary>Radius of a turn round the kerb corner, m: it keeps the bus's inner side well off the corner.</summary>
+    public const float TightTurnRadius = 9f;
+
+    /// <summary>Radius of a turn across a junction, m.</summary>
+    public const float WideTurnRadius = 15f;
+
+    /// <summary>Straight run of the front axle in a spot between the end of its S-bend and the stop, m: the rear wheels line up on it.</summary>
+    public const float SettleRun = 8f;
+
+    /// <summary>How far short of the car ahead of a bay the nose stops, past the bay's head line, m.</summary>
+    public const float PastBayHead = 0.6f;
+
+    /// <summary>Room left behind the tail when the bus eases back in a bay before pulling out, m.</summary>
+    public const float EaseBackRoom = 1f;
+
+    private const float InLane = 0.75f;
+    private const float SetOff = 4f;
     private const float MostDistanceFromLane = 15f;
-    private const float WideBy = 2.5f;
+    private const float JunctionChord = 25f;
+    private const float JunctionTurn = 0.5f;
+    private const float TurnRoom = 0.6f;
+    private const float KerbRoom = 0.3f;
+    private const float Enough = 1f;
+    private const float RunOn = 12f;
+
+    // Radii tried for each kind of bend, the usual one first; the first whose sweep keeps its room is taken.
+    private static readonly float[] KerbRadii = [KerbBendRadius, 18f, 26f, 14f];
+    private static readonly float[] PullOutRadii = [PullOutRadius, 10.5f, 12f, 8f];
+    private static readonly float[] TightRadii = [TightTurnRadius, 7.5f, 11f, 13f];
+    private static readonly float[] WideRadii = [WideTurnRadius, 19f, 23f, 12f];
+
+    private readonly List<Vector2> _corners = [];
+    private readonly List<float> _radii = [];
+    private readonly List<bool> _wide = [];
+    private readonly List<(float From, float To)> _arcs = [];
+    private readonly Sweep _sweep = new();
+    private readonly Route _front = new();
+    private readonly Route _frontOut = new();
 
     /// <inheritdoc />
-    public bool LeavesBaysAhead => true;
+    public LanePlanner? LanesIn(Scene scene) => this;
 
-    /// <summary>In the lane beside the bay, short of its mouth: the bus pulls in across the kerbside lane from there.</summary>
-    public GroundPose ApproachTo(GameObject bay, float busLength)
+    /// <inheritdoc />
+    public GroundPose ApproachTo(GameObject bay, VehicleSettings bus) => FrontApproach(GroundPose.Of(bay.Transform), BayStop(bus), KerbBendRadius, bus) is var f ? f with { Position = f.Ahead(-bus.Wheelbase) } : default;
+
+    /// <summary>Where the rear axle stops along a bay from its middle: the nose past the zone, short of a car parked ahead.</summary>
+    public static float BayStop(VehicleSettings bus) => ParkingBay.Length / 2 + PastBayHead - FrontReach(bus);
+
+    /// <summary>Where the rear axle stops along a pump lane from its middle: the whole bus inside it.</summary>
+    public static float PumpStop(VehicleSettings bus) => FuelPump.ZoneLength / 2 - 1f - FrontReach(bus);
+
+    /// <inheritdoc />
+    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, VehicleSettings bus, Route route)
     {
-        var t = bay.Transform;
-        var pose = lanes.ApproachPose(new Pose(t.Position, MathUtil.YawOf(t.Rotation)), ParkingBay.Length, busLength);
-        return GroundPose.Of(pose.Position, pose.Rotation);
+        _sweep.Prepare(scene);
+        return TryPlanFromAxle(RearAxle(from, bus), to, bus, route);
     }
 
-    /// <inheritdoc />
-    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)
+    /// <summary>
+    /// Fills <paramref name="route"/> with the way from the bus at <paramref name="from"/> into the kerbside spot
+    /// at <paramref name="spot"/> (the middle of a bay or pump lane, heading its way), its rear axle stopping
+    /// <paramref name="stop"/> metres along it; <paramref name="bendStart"/> is the distance along the route
+    /// where the way in leaves the lane. False when the lanes give no way.
+    /// </summary>
+    public bool TryPlanInto(Scene scene, GroundPose from, GroundPose spot, float stop, VehicleSettings bus, Route route, out float bendStart)
     {
-        route.Clear();
-        var setOff = from.Ahead(PullOut);
-        var lineUp = to.Ahead(-DrivingStyle.AlignRun);
-        var start = lanes.Nearest(On(setOff), On(from.Heading));
-        var goal = lanes.Nearest(On(lineUp), On(to.Heading));
-        if (start.Edge < 0 || goal.Edge < 0 || Far(start, setOff) || Far(goal, lineUp)) return false;
-        var path = lanes.Route(start, goal);
-        if (path.Count < 2) return false;
-        route.Add(from.Position);
-        for (var i = 0; i < path.Count; i++) route.Add(Wide(path, i));
-        route.Add(to.Position);
+        _sweep.Prepare(scene);
+        var (best, bestRoom) = (-1f, -1f);
+        foreach (var radius in KerbRadii)
+        {
+            if (!TryPlanInto(from, spot, stop, radius, bus, route, out bendStart)) return false;
+            var room = _sweep.Room(route, bendStart, route.Length, bus, Enough);
+            if (room >= KerbRoom) return true;
+            if (room > bestRoom) (best, bestRoom) = (radius, room);
+        }
+        return TryPlanInto(from, spot, stop, best, bus, route, out bendStart);
+    }
+
+    private bool TryPlanInto(GroundPose from, GroundPose spot, float stop, float radius, VehicleSettings bus, Route route, out float bendStart)
+    {
+        var approach = FrontApproach(spot, stop, radius, bus);
+        bendStart = 0f;
+        if (!TryPlanFromAxle(RearAxle(from, bus), approach with { Position = approach.Ahead(-bus.Wheelbase) }, bus, route)) return false;
+        bendStart = route.Length;
+        _front.Clear();
+        Bends.AddSBend(_front, approach, approach.SideOf(spot.Position), radius);
+        _front.Add(spot.Ahead(stop + bus.Wheelbase));
+        Bends.AddFollowing(route, _front, bus.Wheelbase);
         return true;
     }
 
-    // A long bus's rear wheels cut inside a turn, so it swings wide as a driver does: it runs on a little
-    // further along the lane before turning and joins the new lane's line a little sooner, which keeps each
-    // corner on its own lane's line and moves the turn away from the kerb on the inside.
-    private static Vector2 Wide(List<Vector3> path, int i)
+    /// <summary>Fills <paramref name="route"/> with a straight reverse that brings the bus's tail back near the tail of <paramref name="bay"/>.</summary>
+    public static void EaseBack(GameObject bay, GroundPose from, VehicleSettings bus, Route route)
     {
-        var p = new Vector2(path[i].X, path[i].Z);
-        if (i == 0 || i == path.Count - 1) return p;
-        var a = p - new Vector2(path[i - 1].X, path[i - 1].Z);
-        var b = new Vector2(path[i + 1].X, path[i + 1].Z) - p;
-        if (a.LengthSquared() < 1e-4f || b.LengthSquared() < 1e-4f) return p;
-        var (ahead, onward) = (Vector2.Normalize(a), Vector2.Normalize(b));
-        if (Vector2.Dot(ahead, onward) > 0.95f) return p;
-        return a.Length() >= b.Length() ? p + ahead * WideBy : p - onward * WideBy;
+        var spot = GroundPose.Of(bay.Transform);
+        var rear = RearAxle(from, bus);
+        var target = -ParkingBay.Length / 2 + EaseBackRoom + (bus.Length / 2 - bus.RearAxle);
+        var back = MathF.Max(0f, Vector2.Dot(rear.Position - spot.Position, spot.Heading) - target);
+        route.Clear();
+        route.Add(rear.Position);
+        route.Add(rear.Ahead(-back));
     }
 
-    private static bool Far(LanePoint point, Vector2 from) =>
-        Vector2.Distance(new Vector2(point.Position.X, point.Position.Z), from) > MostDistanceFromLane;
+    // The lane pose where the front axle sets off on its S-bend into a spot.
+    private GroundPose FrontApproach(GroundPose spot, float stop, float radius, VehicleSettings bus)
+    {
+        var bendEnd = spot.Ahead(stop + bus.Wheelbase - SettleRun);
+        var lane = lanes.Nearest(On(bendEnd - spot.Heading * radius), On(spot.Heading));
+        var inLane = new GroundPose(Flat(lane.Position), spot.Heading);
+        var length = Bends.SBendLength(inLane.SideOf(spot.Position), radius);
+        var along = Vector2.Dot(bendEnd - inLane.Position, spot.Heading) - length;
+        return inLane with { Position = inLane.Ahead(along) };
+    }
+
+    private bool TryPlanFromAxle(GroundPose rear, GroundPose to, VehicleSettings bus, Route route)
+    {
+        route.Clear();
+        var lane = lanes.Nearest(On(rear.Ahead(SetOff)), On(rear.Heading));
+        if (lane.Edge < 0 || Far(lane, rear.Position)) return false;
+        var across = rear.SideOf(Flat(lane.Position));
+        var pullOut = MathF.Abs(across) > InLane && PullOut(rear, across, bus, route);
+        var at = pullOut ? Bends.AddPath(route, _frontOut) : rear;
+        var start = lanes.Nearest(On(at.Ahead(SetOff)), On(at.Heading));
+        var goal = lanes.Nearest(On(to.Position), On(to.Heading));
+        if (start.Edge < 0 || goal.Edge < 0 || Far(start, at.Position) || Far(goal, to.Position)) return false;
+        var path = lanes.Route(start, goal);
+        if (path.Count < 2) return false;
+        _corners.Clear();
+        _corners.Add(at.Position);
+        foreach (var p in path) _corners.Add(Flat(p));
+        _corners.Add(to.Position);
+        RoundJunctions();
+        ChooseRadii(pullOut, bus, route);
+        return true;
+    }
+
+    // The front axle's S-bend out of a kerbside spot into the lane: the first radius whose sweep keeps its
+    // room, else the one that keeps the most; left in the front way for the build.
+    private bool PullOut(GroundPose rear, float across, VehicleSettings bus, Route route)
+    {
+        var (best, bestRoom) = (PullOutRadius, -1f);
+        foreach (var radius in PullOutRadii)
+        {
+            FrontOut(rear, across, radius, bus, route);
+            var room = _sweep.Room(route, 0f, route.Length, bus, Enough);
+            if (room >= KerbRoom) return true;
+            if (room > bestRoom) (best, bestRoom) = (radius, room);
+        }
+        FrontOut(rear, across, best, bus, route);
+        return true;
+    }
+
+    // Pulling out, the nose swings away from the kerb and the tail hardly at all: the rear axle itself takes the S-bend.
+    private void FrontOut(GroundPose rear, float across, float radius, VehicleSettings bus, Route route)
+    {
+        _frontOut.Clear();
+        var end = Bends.AddSBend(_frontOut, rear, across, radius);
+        _frontOut.Add(end.Ahead(SetOff));
+        route.Clear();
+        Bends.AddPath(route, _frontOut);
+    }
+
+    // Each junction turn, in order, takes the first radius of its kind whose sweep keeps its room.
+    private void ChooseRadii(bool pullOut, VehicleSettings bus, Route route)
+    {
+        for (var i = 1; i < _corners.Count - 1; i++)
+        {
+            if (!IsTurn(i)) continue;
+            var (best, bestRoom) = (_radii[i], -1f);
+            foreach (var radius in _wide[i] ? WideRadii : TightRadii)
+            {
+                _radii[i] = radius;
+                Build(pullOut, bus, route);
+                var room = _sweep.Room(route, _arcs[i].From - 2f, _arcs[i].To + RunOn, bus, Enough);
+                if (room >= TurnRoom) break;
+                if (room > bestRoom) (best, bestRoom) = (radius, room);
+                _radii[i] = best;
+            }
+        }
+        Build(pullOut, bus, route);
+    }
+
+    private void Build(bool pullOut, VehicleSettings bus, Route route)
+    {
+        route.Clear();
+        if (pullOut) Bends.AddPath(route, _frontOut);
+        Bends.AddRounded(route, _corners, _radii, _arcs);
+    }
+
+    // A junction move joins the end of one lane to the start of the next: the two meet at the crossing of
+    // the lanes' lines, and the turn there is rounded tight or wide by the side the junction's middle lies.
+    private void RoundJunctions()
+    {
+        _radii.Clear();
+        for (var i = 1; i + 2 < _corners.Count; i++)
+        {
+            var (a, b) = (_corners[i], _corners[i + 1]);
+            var h1 = Direction(_corners[i - 1], a);
+            var h2 = Direction(b, _corners[i + 2]);
+            if (Vector2.Distance(a, b) > JunctionChord || MathF.Abs(Cross(h1, h2)) < MathF.Sin(JunctionTurn)) continue;
+            var t = Cross(b - a, h2) / Cross(h1, h2);
+            _corners[i] = a + h1 * t;
+            _corners.RemoveAt(i + 1);
+        }
+        _wide.Clear();
+        for (var i = 0; i < _corners.Count; i++)
+        {
+            _wide.Add(IsWide(i));
+            _radii.Add(IsTurn(i) ? (_wide[i] ? WideTurnRadius : TightTurnRadius) : KerbBendRadius);
+        }
+    }
+
+    private bool IsTurn(int i) =>
+        i > 0 && i < _corners.Count - 1 && MathF.Abs(Cross(Direction(_corners[i - 1], _corners[i]), Direction(_corners[i], _corners[i + 1]))) >= MathF.Sin(JunctionTurn);
+
+    private bool IsWide(int i)
+    {
+        if (!IsTurn(i)) return false;
+        var p = _corners[i];
+        var h1 = Direction(_corners[i - 1], p);
+        var h2 = Direction(p, _corners[i + 1]);
+        var cross = Cross(h1, h2);
+        var middle = new Vector2(MathF.Round(p.X / TownPlan.Pitch) * TownPlan.Pitch, MathF.Round(p.Y / TownPlan.Pitch) * TownPlan.Pitch);
+        var inside = new Vector2(-h1.Y, h1.X) * MathF.Sign(cross);
+        return Vector2.Dot(middle - p, inside) > 0f;
+    }
+
+    private static float FrontReach(VehicleSettings bus) => bus.Length / 2 + bus.RearAxle;
+
+    private static GroundPose RearAxle(GroundPose centre, VehicleSettings bus) => centre with { Position = centre.Ahead(-bus.RearAxle) };
+
+    private static Vector2 Direction(Vector2 from, Vector2 to) => to - from is var d && d.LengthSquared() > 1e-6f ? Vector2.Normalize(d) : Vector2.Zero;
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static bool Far(LanePoint point, Vector2 from) => Vector2.Distance(Flat(point.Position), from) > MostDistanceFromLane;
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 
     private static Vector3 On(Vector2 ground) => new(ground.X, 0, ground.Y);
 }

@@ -74,6 +74,15 @@ public sealed class Route
         return Vector2.Lerp(_points[i], _points[i + 1], span > 0f ? (s - _along[i]) / span : 0f);
     }
 
+    /// <summary>Unit direction of the route at distance <paramref name="s"/> (of the segment holding it).</summary>
+    public Vector2 HeadingAt(float s)
+    {
+        if (_points.Count < 2) return Vector2.UnitY;
+        var i = SegmentAt(Math.Clamp(s, 0f, Length));
+        var d = _points[i + 1] - _points[i];
+        return d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : Vector2.UnitY;
+    }
+
     /// <summary>Distance along the route of corner <paramref name="index"/>.</summary>
     public float AlongAt(int index) => _along[index];
 

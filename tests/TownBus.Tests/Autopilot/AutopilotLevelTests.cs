@@ -16,6 +16,13 @@ public sealed class AutopilotLevelTests
     public async Task The_autopilot_completes_the_level_cleanly_and_is_paid_for_every_stage(int level) =>
         AssertCleanFinish(await AutopilotLevelRuns.Of(level), level, bus: 0);
 
+    public static TheoryData<int> TownLevels() => [.. AutopilotLevelRuns.CleanTownLevels];
+
+    [Theory]
+    [MemberData(nameof(TownLevels))]
+    public async Task In_the_town_the_autopilot_completes_the_level_without_a_scrape_and_is_paid_for_every_stage(int level) =>
+        AssertCleanFinish(await AutopilotLevelRuns.InTown(level), level, bus: 0);
+
     public static TheoryData<int, int> OtherBuses()
     {
         var rows = new TheoryData<int, int>();

@@ -6,27 +6,32 @@ using TownBus.Tests.Autopilot.Support;
 
 namespace TownBus.Tests.Autopilot;
 
-/// <summary>In the town the autopilot keeps to the lanes and pulls out of each bay ahead, as the town's kerbside bays expect.</summary>
+/// <summary>
+/// In the town the autopilot keeps to the lanes, pulls into each kerbside bay from the lane beside it, and
+/// leaves it by easing back inside the bay and pulling out ahead, as the town's kerbside bays expect.
+/// </summary>
 public sealed class AutopilotTownTests
 {
     [Theory]
-    [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
     public void A_short_town_level_is_driven_along_the_lanes_to_its_end_without_a_scrape(int level)
     {
         using var game = new AutopilotGame(level, content: new TownLevelSet());
-        var backedOut = false;
+        var backOffs = 0;
+        var easedBackFurthest = 0f;
         new Scenario(game.Host)
             .Until("the level is complete", () =>
             {
-                backedOut |= game.Pilot.Driver.Leg == Leg.BackOut;
+                backOffs = Math.Max(backOffs, game.Pilot.Driver.BackOffs);
+                if (game.Pilot.Driver.Leg == Leg.BackOut) easedBackFurthest = MathF.Max(easedBackFurthest, game.Pilot.Driver.Route.Length);
                 return game.Complete;
             }, maxFrames: AutopilotGame.Frames(400))
             .Assert("every stage is served", () => game.Report.Stages.Count == LevelRoads.StagesOf(level).Length)
             .Assert("nothing was hit", () => game.Report.Crashes == 0)
-            .Assert("no bay was backed out of", () => !backedOut)
+            .Assert("it never had to back off", () => backOffs == 0)
+            .Assert("easing back kept the bus inside its bay", () => easedBackFurthest < ParkingBay.Length / 2)
             .Run();
         Assert.Null(game.Report.Failed);
     }

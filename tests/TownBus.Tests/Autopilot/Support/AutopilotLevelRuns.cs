@@ -1,5 +1,6 @@
 using TownBus.Content.Vehicles;
 using TownBus.Scenes;
+using TownBus.Scenes.GamePlay;
 using TownBus.State;
 
 namespace TownBus.Tests.Autopilot.Support;
@@ -12,36 +13,43 @@ internal static class AutopilotLevelRuns
 {
     private static readonly SemaphoreSlim Slots = new(Math.Max(2, Environment.ProcessorCount - 1));
     /// <summary>
-    /// The scene the levels are played in: the road yard, where the autopilot finishes every level. In the
-    /// town it does not yet (see the README's autopilot section).
+    /// The scene the full table is played in: the road yard, where the autopilot finishes every level. In the
+    /// town it finishes the <see cref="CleanTownLevels"/> without a scrape (see the README's autopilot section).
     /// </summary>
     public const string Scene = GameScenes.RoadYardSceneName;
+
+    /// <summary>The levels the autopilot already drives through the town without a scrape; the rest still touch something.</summary>
+    public static readonly int[] CleanTownLevels = [3, 4, 5, 8, 11, 12, 14, 15];
 
     /// <summary>Long levels driven with each of the other buses as well.</summary>
     public static readonly int[] OtherBusLevels = [12, 23];
 
-    private static readonly Lazy<Dictionary<(int Level, int Bus), Task<GameProcess.Result>>> Runs = new(() =>
+    private static readonly Lazy<Dictionary<(string Scene, int Level, int Bus), Task<GameProcess.Result>>> Runs = new(() =>
     {
-        var runs = new Dictionary<(int, int), Task<GameProcess.Result>>();
-        for (var level = 0; level < GameLimits.LevelCount; level++) Start(runs, level, 0);
+        var runs = new Dictionary<(string, int, int), Task<GameProcess.Result>>();
+        foreach (var level in CleanTownLevels) Start(runs, GamePlaySceneBuilder.SceneName, level, 0);
+        for (var level = 0; level < GameLimits.LevelCount; level++) Start(runs, Scene, level, 0);
         foreach (var level in OtherBusLevels)
-            for (var bus = 1; bus < BusCatalog.All.Count; bus++) Start(runs, level, bus);
+            for (var bus = 1; bus < BusCatalog.All.Count; bus++) Start(runs, Scene, level, bus);
         return runs;
     });
 
-    /// <summary>The run of level index <paramref name="level"/> with bus <paramref name="bus"/>.</summary>
-    public static Task<GameProcess.Result> Of(int level, int bus = 0) => Runs.Value[(level, bus)];
+    /// <summary>The run of level index <paramref name="level"/> with bus <paramref name="bus"/> in the road yard.</summary>
+    public static Task<GameProcess.Result> Of(int level, int bus = 0) => Runs.Value[(Scene, level, bus)];
 
-    private static void Start(Dictionary<(int, int), Task<GameProcess.Result>> runs, int level, int bus) =>
-        runs[(level, bus)] = Task.Run(() => Run(level, bus));
+    /// <summary>The run of level index <paramref name="level"/> in the town.</summary>
+    public static Task<GameProcess.Result> InTown(int level) => Runs.Value[(GamePlaySceneBuilder.SceneName, level, 0)];
 
-    private static async Task<GameProcess.Result> Run(int level, int bus)
+    private static void Start(Dictionary<(string, int, int), Task<GameProcess.Result>> runs, string scene, int level, int bus) =>
+        runs[(scene, level, bus)] = Task.Run(() => Run(scene, level, bus));
+
+    private static async Task<GameProcess.Result> Run(string scene, int level, int bus)
     {
         await Slots.WaitAsync();
         try
         {
             var culture = System.Globalization.CultureInfo.InvariantCulture;
-            return await GameProcess.RunAsync("--headless", "--autopilot", "--scene", Scene, "--level", level.ToString(culture), "--bus", bus.ToString(culture));
+            return await GameProcess.RunAsync("--headless", "--autopilot", "--scene", scene, "--level", level.ToString(culture), "--bus", bus.ToString(culture));
         }
         finally
         {
