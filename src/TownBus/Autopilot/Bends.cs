@@ -52,9 +52,9 @@ public static class Bends
         arcs.Add((route.Length, route.Length));
         for (var i = 1; i < corners.Count - 1; i++)
         {
-            var from = route.Length;
+            var first = route.Points.Count;
             AddCorner(route, corners[i - 1], corners[i], corners[i + 1], radii[i]);
-            arcs.Add((from, route.Length));
+            arcs.Add((route.AlongAt(Math.Min(first, route.Points.Count - 1)), route.Length));
         }
         if (corners.Count > 1) route.Add(corners[^1]);
     }
@@ -62,12 +62,12 @@ public static class Bends
     /// <summary>
     /// Appends the way the rear axle takes while the front axle, <paramref name="wheelbase"/> metres ahead,
     /// runs along <paramref name="front"/> (the rear wheels follow the front ones, cutting inside their
-    /// curves); returns the rear axle's pose at the end.
+    /// curves); returns the rear axle's pose at the end. The rear axle starts where the route ends (or a
+    /// wheelbase behind the front's start on an empty route).
     /// </summary>
     public static GroundPose AddFollowing(Route route, Route front, float wheelbase)
     {
-        var start = front.PointAt(0f);
-        var rear = start - front.HeadingAt(0f) * wheelbase;
+        var rear = route.Points.Count > 0 ? route.Points[^1] : front.PointAt(0f) - front.HeadingAt(0f) * wheelbase;
         route.Add(rear);
         var next = RearStep;
         for (var s = FrontStep; s < front.Length + FrontStep; s += FrontStep)

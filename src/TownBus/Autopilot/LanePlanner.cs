@@ -52,7 +52,7 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
     private static readonly float[] KerbRadii = [KerbBendRadius, 18f, 26f, 14f];
     private static readonly float[] PullOutRadii = [PullOutRadius, 10.5f, 12f, 8f];
     private static readonly float[] TightRadii = [TightTurnRadius, 7.5f, 11f, 13f];
-    private static readonly float[] WideRadii = [WideTurnRadius, 19f, 23f, 12f];
+    private static readonly float[] WideRadii = [WideTurnRadius, 19f, 12f, 23f];
 
     private readonly List<Vector2> _corners = [];
     private readonly List<float> _radii = [];
@@ -61,6 +61,7 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
     private readonly Sweep _sweep = new();
     private readonly Route _front = new();
     private readonly Route _frontOut = new();
+    private readonly Route _lane = new();
 
     /// <inheritdoc />
     public LanePlanner? LanesIn(Scene scene) => this;
@@ -143,17 +144,23 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
         var lane = lanes.Nearest(On(rear.Ahead(SetOff)), On(rear.Heading));
         if (lane.Edge < 0 || Far(lane, rear.Position)) return false;
         var across = rear.SideOf(Flat(lane.Position));
+        // Measured where the S-bend ends, so that it ends on the lane's line even from a bus standing askew.
+        var settle = lanes.Nearest(On(rear.Ahead(Bends.SBendLength(across, PullOutRadius) + SetOff)), On(rear.Heading));
+        if (settle.Edge >= 0) across = rear.SideOf(Flat(settle.Position));
         var pullOut = MathF.Abs(across) > InLane && PullOut(rear, across, bus, route);
         var at = pullOut ? Bends.AddPath(route, _frontOut) : rear;
-        var start = lanes.Nearest(On(at.Ahead(SetOff)), On(at.Heading));
-        var goal = lanes.Nearest(On(to.Position), On(to.Heading));
-        if (start.Edge < 0 || goal.Edge < 0 || Far(start, at.Position) || Far(goal, to.Position)) return false;
+        // Along the lanes it is the front axle that keeps to the lane's line: the rear wheels cut inside
+        // each turn, and the long nose never swings out over the parking lane beyond it.
+        var (front, end) = (at.Ahead(bus.Wheelbase), to.Ahead(bus.Wheelbase));
+        var start = lanes.Nearest(On(front + at.Heading * SetOff), On(at.Heading));
+        var goal = lanes.Nearest(On(end), On(to.Heading));
+        if (start.Edge < 0 || goal.Edge < 0 || Far(start, front) || Far(goal, end)) return false;
         var path = lanes.Route(start, goal);
         if (path.Count < 2) return false;
         _corners.Clear();
-        _corners.Add(at.Position);
+        _corners.Add(front);
         foreach (var p in path) _corners.Add(Flat(p));
-        _corners.Add(to.Position);
+        _corners.Add(end);
         RoundJunctions();
         ChooseRadii(pullOut, bus, route);
         return true;
@@ -195,8 +202,8 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
             foreach (var radius in _wide[i] ? WideRadii : TightRadii)
             {
                 _radii[i] = radius;
-                Build(pullOut, bus, route);
-                var room = _sweep.Room(route, _arcs[i].From - 2f, _arcs[i].To + RunOn, bus, Enough);
+                var offset = Build(pullOut, bus, route);
+                var room = _sweep.Room(route, offset + _arcs[i].From - 2f, offset + _arcs[i].To + RunOn, bus, Enough);
                 if (room >= TurnRoom) break;
                 if (room > bestRoom) (best, bestRoom) = (radius, room);
                 _radii[i] = best;
@@ -205,11 +212,17 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
         Build(pullOut, bus, route);
     }
 
-    private void Build(bool pullOut, VehicleSettings bus, Route route)
+    // Lays the way out of the spot and the rear axle's way behind the front axle's along the lanes; returns
+    // where along the route the lanes begin.
+    private float Build(bool pullOut, VehicleSettings bus, Route route)
     {
         route.Clear();
         if (pullOut) Bends.AddPath(route, _frontOut);
-        Bends.AddRounded(route, _corners, _radii, _arcs);
+        var offset = route.Length;
+        _lane.Clear();
+        Bends.AddRounded(_lane, _corners, _radii, _arcs);
+        Bends.AddFollowing(route, _lane, bus.Wheelbase);
+        return offset;
     }
 
     // A junction move joins the end of one lane to the start of the next: the two meet at the crossing of
@@ -222,7 +235,9 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
             var (a, b) = (_corners[i], _corners[i + 1]);
             var h1 = Direction(_corners[i - 1], a);
             var h2 = Direction(b, _corners[i + 2]);
-            if (Vector2.Distance(a, b) > JunctionChord || MathF.Abs(Cross(h1, h2)) < MathF.Sin(JunctionTurn)) continue;
+            var chord = Direction(a, b);
+            if (Vector2.Distance(a, b) > JunctionChord || MathF.Abs(Cross(h1, h2)) < MathF.Sin(JunctionTurn) ||
+                MathF.Abs(Cross(h1, chord)) < MathF.Sin(JunctionTurn / 2) || MathF.Abs(Cross(chord, h2)) < MathF.Sin(JunctionTurn / 2)) continue;
             var t = Cross(b - a, h2) / Cross(h1, h2);
             _corners[i] = a + h1 * t;
             _corners.RemoveAt(i + 1);

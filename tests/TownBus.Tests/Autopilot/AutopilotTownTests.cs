@@ -13,6 +13,7 @@ namespace TownBus.Tests.Autopilot;
 public sealed class AutopilotTownTests
 {
     [Theory]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]

@@ -19,7 +19,7 @@ internal static class AutopilotLevelRuns
     public const string Scene = GameScenes.RoadYardSceneName;
 
     /// <summary>The levels the autopilot already drives through the town without a scrape; the rest still touch something.</summary>
-    public static readonly int[] CleanTownLevels = [3, 4, 5, 8, 11, 12, 14, 15];
+    public static readonly int[] CleanTownLevels = [0, 1, 2, 3, 4, 5, 8, 10, 11, 12, 14, 15];
 
     /// <summary>Long levels driven with each of the other buses as well.</summary>
     public static readonly int[] OtherBusLevels = [12, 23];
