@@ -100,7 +100,7 @@ public sealed class Autopilot : ILoopSystem
 
     private void Drive(GameLoop loop)
     {
-        if (_view.Frozen) Driver.Parked();
+        if (_view.Frozen) Driver.Parked(_view);
         else Driver.Drive(_view, loop.Time.DeltaTime);
         if (Driver.BackOffs > DrivingStyle.MostBackOffs) GiveUp(loop, "stuck");
     }

@@ -16,9 +16,10 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
 {
     /// <summary>
     /// Radius of the S-bends the front axle takes into and out of the kerbside lane, m: gentle enough that
-    /// the nose, ahead of the front wheels, swings only a hand's width towards the kerb.
+    /// the nose, ahead of the front wheels, swings only a hand's width towards the kerb, and long enough
+    /// that the rear wheels, cutting inside, clear the car parked behind a bay.
     /// </summary>
-    public const float KerbBendRadius = 22f;
+    public const float KerbBendRadius = 28f;
 
     /// <summary>Radius of the S-bend the rear axle takes out of a kerbside spot into the lane, m.</summary>
     public const float PullOutRadius = 9f;
@@ -29,8 +30,11 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
     /// <summary>Radius of a turn across a junction, m.</summary>
     public const float WideTurnRadius = 15f;
 
-    /// <summary>Straight run of the front axle in a spot between the end of its S-bend and the stop, m: the rear wheels line up on it.</summary>
-    public const float SettleRun = 8f;
+    /// <summary>
+    /// Straight run of the front axle in a spot between the end of its S-bend and the stop, m. None: the later
+    /// the bus turns in, the later its rear wheels, cutting inside, reach the car parked behind the bay.
+    /// </summary>
+    public const float SettleRun = 0f;
 
     /// <summary>How far short of the car ahead of a bay the nose stops, past the bay's head line, m.</summary>
     public const float PastBayHead = 0.6f;
@@ -45,11 +49,15 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
     private const float JunctionTurn = 0.5f;
     private const float TurnRoom = 0.6f;
     private const float KerbRoom = 0.3f;
+    private const float WayInRoom = 0.15f;
+
+    // The sweep out of a spot is judged from a little way along: where the bus stands it may graze the kerb.
+    private const float StandingClear = 1f;
     private const float Enough = 1f;
     private const float RunOn = 12f;
 
     // Radii tried for each kind of bend, the usual one first; the first whose sweep keeps its room is taken.
-    private static readonly float[] KerbRadii = [KerbBendRadius, 18f, 26f, 14f];
+    private static readonly float[] KerbRadii = [KerbBendRadius, 24f, 32f, 20f];
     private static readonly float[] PullOutRadii = [PullOutRadius, 10.5f, 12f, 8f];
     private static readonly float[] TightRadii = [TightTurnRadius, 7.5f, 11f, 13f];
     private static readonly float[] WideRadii = [WideTurnRadius, 19f, 12f, 23f];
@@ -96,7 +104,7 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
         {
             if (!TryPlanInto(from, spot, stop, radius, bus, route, out bendStart)) return false;
             var room = _sweep.Room(route, bendStart, route.Length, bus, Enough);
-            if (room >= KerbRoom) return true;
+            if (room >= WayInRoom) return true;
             if (room > bestRoom) (best, bestRoom) = (radius, room);
         }
         return TryPlanInto(from, spot, stop, best, bus, route, out bendStart);
@@ -115,16 +123,17 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
         return true;
     }
 
-    /// <summary>Fills <paramref name="route"/> with a straight reverse that brings the bus's tail back near the tail of <paramref name="bay"/>.</summary>
+    /// <summary>Fills <paramref name="route"/> with a reverse that brings the bus's tail back near the tail of <paramref name="bay"/>, on its middle line.</summary>
     public static void EaseBack(GameObject bay, GroundPose from, VehicleSettings bus, Route route)
     {
         var spot = GroundPose.Of(bay.Transform);
         var rear = RearAxle(from, bus);
         var target = -ParkingBay.Length / 2 + EaseBackRoom + (bus.Length / 2 - bus.RearAxle);
-        var back = MathF.Max(0f, Vector2.Dot(rear.Position - spot.Position, spot.Heading) - target);
+        // Back to the bay's middle line: a bus left askew by the way in straightens up, its nose off the kerb.
+        var along = Vector2.Dot(rear.Position - spot.Position, spot.Heading);
         route.Clear();
         route.Add(rear.Position);
-        route.Add(rear.Ahead(-back));
+        if (along > target) route.Add(spot.Ahead(target));
     }
 
     // The lane pose where the front axle sets off on its S-bend into a spot.
@@ -143,11 +152,11 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
         route.Clear();
         var lane = lanes.Nearest(On(rear.Ahead(SetOff)), On(rear.Heading));
         if (lane.Edge < 0 || Far(lane, rear.Position)) return false;
-        var across = rear.SideOf(Flat(lane.Position));
-        // Measured where the S-bend ends, so that it ends on the lane's line even from a bus standing askew.
-        var settle = lanes.Nearest(On(rear.Ahead(Bends.SBendLength(across, PullOutRadius) + SetOff)), On(rear.Heading));
-        if (settle.Edge >= 0) across = rear.SideOf(Flat(settle.Position));
-        var pullOut = MathF.Abs(across) > InLane && PullOut(rear, across, bus, route);
+        // Out of a spot the S-bend is laid along the lane, so that it ends on the lane's line even from a bus
+        // standing a little askew in the spot.
+        var along = rear with { Heading = Flat(lane.Heading) };
+        var across = along.SideOf(Flat(lane.Position));
+        var pullOut = MathF.Abs(across) > InLane && PullOut(along, across, bus, route);
         var at = pullOut ? Bends.AddPath(route, _frontOut) : rear;
         // Along the lanes it is the front axle that keeps to the lane's line: the rear wheels cut inside
         // each turn, and the long nose never swings out over the parking lane beyond it.
@@ -174,7 +183,7 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
         foreach (var radius in PullOutRadii)
         {
             FrontOut(rear, across, radius, bus, route);
-            var room = _sweep.Room(route, 0f, route.Length, bus, Enough);
+            var room = _sweep.Room(route, StandingClear, route.Length, bus, Enough);
             if (room >= KerbRoom) return true;
             if (room > bestRoom) (best, bestRoom) = (radius, room);
         }

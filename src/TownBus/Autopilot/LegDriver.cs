@@ -17,6 +17,8 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     private readonly Route _route = new();
     private readonly List<GameObject> _cars = [];
     private GameObject? _bay;
+    private GameObject? _previousBay;
+    private bool _kerbside;
     private bool _forwards = true;
     private float _endSpeed;
     private float _slowFrom = float.MaxValue;
@@ -40,17 +42,19 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     public void Reset()
     {
         Leg = Leg.None;
-        _bay = null;
+        _bay = _previousBay = null;
         _refuelled = _leavingBay = false;
         BackOffs = 0;
         _route.Clear();
     }
 
     /// <summary>The bus stands in a bay for its passengers: when it is let go, it backs out first.</summary>
-    public void Parked()
+    public void Parked(GameplayView view)
     {
         hands.LetGo();
         if (Leg != Leg.ToBay) return;
+        // The arrow may already show the next bay: the one the bus stands in is the nearer of the two.
+        if (_previousBay is not null && (_bay is null || Distance(view.Bus, _previousBay) < Distance(view.Bus, _bay))) _bay = _previousBay;
         _leavingBay = true;
         _refuelled = false;
         BackOffs = 0;
@@ -83,6 +87,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         var bus = GroundPose.Of(view.Bus.Transform);
         var settings = view.Vehicle.Settings;
         var lanes = planner.LanesIn(view.Scene);
+        _kerbside = lanes is not null;
         _legTime = _stuckFor = 0f;
         if (_leavingBay && _bay is not null)
         {
@@ -91,6 +96,7 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
             (Leg, _forwards, _endSpeed, _slowFrom, _leavingBay) = (Leg.BackOut, false, 0f, float.MaxValue, false);
             return;
         }
+        if (zone?.Parent != _bay) _previousBay = _bay;
         _bay = zone?.Parent;
         if (_bay is null)
         {
@@ -204,12 +210,14 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         // Well off the line, slow down as for a bend until it is caught again.
         var cap = MathF.Min(_forwards ? DrivingStyle.CruiseSpeed : DrivingStyle.ReverseSpeed, SpeedPlan.BendSpeed(2f * offCourse));
         var wanted = SpeedPlan.Target(_route, cap, _endSpeed, _slowFrom);
-        if (TrafficAhead(view, bus, speed, dt)) wanted = 0f;
+        // Easing back inside a kerbside bay the bus stays out of the lane; the traffic there waits for it.
+        var watch = !(Leg == Leg.BackOut && _kerbside);
+        if (watch && TrafficAhead(view, bus, speed, dt)) wanted = 0f;
         Pedals.Press(hands, wanted, _forwards, speed);
         hands.Handbrake = false;
         if (_route.Length - _route.Progress < 1f && MathF.Abs(speed) < 0.5f) Arrived();
         // A car that stays in the way may be waiting for the bus to clear its own path: make room.
-        else if (_trafficWait > DrivingStyle.TrafficPatience) StartBackOff();
+        else if (_trafficWait > DrivingStyle.TrafficPatience) Blocked();
         else WatchStuck(wanted, speed, dt);
     }
 
@@ -235,7 +243,14 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     private void WatchStuck(float wanted, float speed, float dt)
     {
         _stuckFor = wanted > 1f && MathF.Abs(speed) < 0.3f && _trafficWait == 0f ? _stuckFor + dt : 0f;
-        if (_stuckFor >= DrivingStyle.StuckSeconds) StartBackOff();
+        if (_stuckFor >= DrivingStyle.StuckSeconds) Blocked();
+    }
+
+    private void Blocked()
+    {
+        // Blocked while backing out of a bay: backing off would drive into the bay's head, so it sets off from where it stands.
+        if (Leg == Leg.BackOut) Arrived();
+        else StartBackOff();
     }
 
     private void StartBackOff()
@@ -254,6 +269,8 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         Pedals.Press(hands, DrivingStyle.ReverseSpeed, _forwards, view.Vehicle.ForwardSpeed);
         if (_legTime >= DrivingStyle.BackOffSeconds) Leg = Leg.None;
     }
+
+    private static float Distance(GameObject a, GameObject b) => Vector3.Distance(a.Transform.Position, b.Transform.Position);
 
     private bool TrafficAhead(GameplayView view, GroundPose bus, float speed, float dt)
     {
