@@ -84,7 +84,7 @@ public static class Bends
     /// <summary>Appends every corner of <paramref name="path"/>; returns the pose at its end.</summary>
     public static GroundPose AddPath(Route route, Route path)
     {
-        foreach (var p in path.Points) route.Add(p);
+        for (var i = 0; i < path.Points.Count; i++) route.Add(path.Points[i]);
         return new GroundPose(path.PointAt(path.Length), path.HeadingAt(path.Length));
     }
 

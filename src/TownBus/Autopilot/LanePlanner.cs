@@ -43,6 +43,7 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
     public const float EaseBackRoom = 1f;
 
     private const float InLane = 0.75f;
+    private const int Corners = 64;
     private const float SetOff = 4f;
     private const float MostDistanceFromLane = 15f;
     private const float JunctionChord = 25f;
@@ -62,11 +63,13 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
     private static readonly float[] TightRadii = [TightTurnRadius, 7.5f, 11f, 13f];
     private static readonly float[] WideRadii = [WideTurnRadius, 19f, 12f, 23f];
 
-    private readonly List<Vector2> _corners = [];
-    private readonly List<float> _radii = [];
-    private readonly List<bool> _wide = [];
-    private readonly List<(float From, float To)> _arcs = [];
+    private readonly List<Vector2> _corners = new(Corners);
+    private readonly List<float> _radii = new(Corners);
+    private readonly List<bool> _wide = new(Corners);
+    private readonly List<(float From, float To)> _arcs = new(Corners);
     private readonly Sweep _sweep = new();
+    private readonly LaneSearch _search = new(lanes);
+    private readonly List<Vector2> _path = new(Corners);
     private readonly Route _front = new();
     private readonly Route _frontOut = new();
     private readonly Route _lane = new();
@@ -164,11 +167,10 @@ public sealed class LanePlanner(LaneGraph lanes) : IRoutePlanner
         var start = lanes.Nearest(On(front + at.Heading * SetOff), On(at.Heading));
         var goal = lanes.Nearest(On(end), On(to.Heading));
         if (start.Edge < 0 || goal.Edge < 0 || Far(start, front) || Far(goal, end)) return false;
-        var path = lanes.Route(start, goal);
-        if (path.Count < 2) return false;
+        if (!_search.Route(start, goal, _path)) return false;
         _corners.Clear();
         _corners.Add(front);
-        foreach (var p in path) _corners.Add(Flat(p));
+        _corners.AddRange(_path);
         _corners.Add(end);
         RoundJunctions();
         ChooseRadii(pullOut, bus, route);

@@ -9,8 +9,11 @@ namespace TownBus.Autopilot;
 /// </summary>
 public sealed class Route
 {
-    private readonly List<Vector2> _points = [];
-    private readonly List<float> _along = [];
+    // Room for a long way across town, so that planning into a route kept from leg to leg never grows it.
+    private const int Capacity = 1024;
+
+    private readonly List<Vector2> _points = new(Capacity);
+    private readonly List<float> _along = new(Capacity);
 
     /// <summary>Corners, first to last.</summary>
     public IReadOnlyList<Vector2> Points => _points;

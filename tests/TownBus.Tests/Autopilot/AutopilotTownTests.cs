@@ -36,4 +36,17 @@ public sealed class AutopilotTownTests
             .Run();
         Assert.Null(game.Report.Failed);
     }
+
+    [Fact]
+    public void Once_its_first_leg_is_planned_it_drives_and_plans_the_rest_of_a_level_without_allocating()
+    {
+        using var game = new AutopilotGame(level: 2, content: new TownLevelSet());
+        long afterFirstStage = 0;
+        new Scenario(game.Host)
+            .Until("the first stage is served", () => game.Report.Stages.Count == 1, maxFrames: AutopilotGame.Frames(200))
+            .Step("note what the autopilot has allocated so far", () => afterFirstStage = game.Pilot.AllocatedBytes)
+            .Until("the level is complete", () => game.Complete, maxFrames: AutopilotGame.Frames(300))
+            .Assert("leaving the bay, the lanes to the next one and the way in allocated nothing", () => game.Pilot.AllocatedBytes == afterFirstStage)
+            .Run();
+    }
 }
