@@ -45,7 +45,7 @@ public sealed class ClassicWindowTests : IDisposable
         host.Loop.Input = keys;
         GameScenes.Register(host.Loop);
         host.Start(ClassicSceneBuilder.SceneName);
-        var tour = new Tour(host, keys, route, _folder);
+        var tour = new Tour(host, new TownDriver(host.Loop), route, _folder);
         host.BeforeFrame += tour.Frame;
         host.Run();
 
@@ -55,7 +55,7 @@ public sealed class ClassicWindowTests : IDisposable
     }
 
     // Drives from stop to stop, taking a picture on the way and while passengers move.
-    private sealed class Tour(WindowHost host, ScriptedInput keys, ClassicRoute route, string folder)
+    private sealed class Tour(WindowHost host, TownDriver driver, ClassicRoute route, string folder)
     {
         private double _since;
 
@@ -82,10 +82,10 @@ public sealed class ClassicWindowTests : IDisposable
                     Next(now);
                     break;
                 case 1:
-                    if (!Held) RouteDriver.Drive(keys, Control.GameObject, route.Stops[Stop].At);
+                    if (!Held) driver.Drive(Control.GameObject, SceneQuery.One<ClassicRouteWatcher>(host.Loop).Bays[Stop]);
                     else
                     {
-                        keys.ReleaseAll();
+                        driver.LetGo();
                         Next(now);
                     }
                     break;
