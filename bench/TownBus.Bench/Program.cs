@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using TownBus.Bench.Autopilot;
 using TownBus.Bench.Frames;
+using TownBus.Bench.Monkey;
 using TownBus.Bench.Release;
 using TownBus.Bench.Storage;
 using TownBus.Bench.Town;
@@ -11,6 +12,7 @@ if (args.Contains("--gameplay-fps")) return GamePlayFrameBench.Run(args.SkipWhil
 if (args.Contains("--frame-table")) return FrameTable.Run(args);
 if (args is ["--startup", .. var rest]) return StartupBench.Run(rest.FirstOrDefault());
 if (args is ["--moving-bodies", var count] && int.TryParse(count, out var bodies)) return MovingBodies.Print(bodies);
+if (args.Contains("--monkey")) return MonkeyBench.Run(args);
 if (args.Contains("--town")) return TownBench.Run(args);
 if (args.Contains("--autopilot-levels")) return AutopilotLevelBench.Run(args);
 if (args is [SaveKiller.ChildArgument, var folder]) return SaveKiller.RunChild(folder);
