@@ -37,7 +37,7 @@ internal sealed class TownDriver
     {
         var vehicle = bus.GetComponent<VehicleController>()!;
         var dt = bus.Loop.Time.DeltaTime;
-        if (bay != _bay) Plan(bus, bay, vehicle.Settings.Length);
+        if (bay != _bay) Plan(bus, bay, vehicle.Settings);
         if (_backingFor > 0f)
         {
             BackOff(bus, bay, vehicle, dt);
@@ -64,15 +64,15 @@ internal sealed class TownDriver
         _backingFor -= dt;
         if (_backingFor > 0f) return;
         _stuckFor = 0f;
-        Plan(bus, bay, vehicle.Settings.Length);
+        Plan(bus, bay, vehicle.Settings);
     }
 
-    private void Plan(GameObject bus, GameObject bay, float busLength)
+    private void Plan(GameObject bus, GameObject bay, VehicleSettings design)
     {
         _bay = bay;
         var from = GroundPose.Of(bus.Transform);
-        var approach = _planner.ApproachTo(bay, busLength);
-        Assert.True(_planner.TryPlan(bus.Scene, from, approach, busLength, _route), $"no way along the lanes to {bay.Name}");
+        var approach = _planner.ApproachTo(bay, design);
+        Assert.True(_planner.TryPlan(bus.Scene, from, approach, design, _route), $"no way along the lanes to {bay.Name}");
         _slowFrom = _route.AlongAt(_route.Points.Count - 1);
         _route.Add(GroundPose.Of(bay.Transform).Ahead(ParkingBay.Length / 2 + DrivingStyle.PastHead));
     }
