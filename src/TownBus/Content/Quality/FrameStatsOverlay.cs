@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using TownBus.Engine.Core;
@@ -10,13 +11,16 @@ namespace TownBus.Content.Quality;
 /// <summary>
 /// F3 shows or hides a small panel of frame figures: frames per second, the frame's milliseconds split
 /// into CPU work and waiting for the GPU, draw calls, triangles and the graphics preset. The figures are
-/// averaged over a quarter of a second so they can be read; without a window they read zero.
+/// averaged over a quarter of a second so they can be read. In a window frames are timed by the wall clock,
+/// not by the game's frame time, which is capped after a hitch: a capped frame would read shorter than its
+/// own wait for the GPU. Without a window the game's frame time counts and the draw figures read zero.
 /// </summary>
 public sealed class FrameStatsOverlay : Component
 {
     private const float RefreshSeconds = 0.25f;
 
-    private float _elapsed;
+    private long _lastFrame;
+    private double _elapsed;
     private double _gpuWait;
     private int _frames;
 
@@ -43,9 +47,12 @@ public sealed class FrameStatsOverlay : Component
     {
         if (Text?.GameObject.Parent is not { } panel) return;
         if (Loop.Input.IsKeyPressed(Key.F3)) panel.SetActive(!panel.ActiveSelf);
-        if (!panel.ActiveSelf) return;
         var renderer = Loop.Renderer as RaylibRenderer;
-        _elapsed += Time.UnscaledDeltaTime;
+        var now = Stopwatch.GetTimestamp();
+        var since = _lastFrame;
+        _lastFrame = panel.ActiveSelf ? now : 0;
+        if (since == 0) return;
+        _elapsed += renderer is null ? Time.UnscaledDeltaTime : Stopwatch.GetElapsedTime(since, now).TotalSeconds;
         _gpuWait += renderer?.GpuWaitMs ?? 0;
         _frames++;
         if (_elapsed < RefreshSeconds) return;
