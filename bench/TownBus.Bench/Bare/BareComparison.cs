@@ -8,6 +8,7 @@ using TownBus.Engine.Storage;
 using TownBus.Engine.UI;
 using TownBus.Frontend;
 using TownBus.Scenes.GamePlay;
+using TownBus.State;
 
 namespace TownBus.Bench.Bare;
 
@@ -41,8 +42,11 @@ internal sealed class BareComparison
     private int _index;
     private int _frame;
 
-    private BareComparison(int[] levels, int drivenFrames, int rounds, int roundFrames)
+    private readonly int _quality;
+
+    private BareComparison(int[] levels, int drivenFrames, int rounds, int roundFrames, int quality)
     {
+        _quality = quality;
         _levels = levels;
         _drivenFrames = drivenFrames;
         _rounds = rounds;
@@ -55,9 +59,10 @@ internal sealed class BareComparison
     private int FramesPerLevel => WarmupFrames + _drivenFrames + ParkFrames + CompareFrames;
 
     /// <summary>The figures per level, or null when no window could be opened.</summary>
-    public static IReadOnlyList<LevelFigures>? Measure(int[] levels, int drivenFrames, int rounds, int roundFrames)
+    /// <param name="quality">The "Quality" setting to play at (0: auto, the default).</param>
+    public static IReadOnlyList<LevelFigures>? Measure(int[] levels, int drivenFrames, int rounds, int roundFrames, int quality)
     {
-        var run = new BareComparison(levels, drivenFrames, rounds, roundFrames);
+        var run = new BareComparison(levels, drivenFrames, rounds, roundFrames, quality);
         return run.Play() ? run._figures : null;
     }
 
@@ -65,6 +70,7 @@ internal sealed class BareComparison
     {
         using var game = new BenchGame();
         var prefs = PreferenceStore.Open(game.PreferencesFile, game.Log);
+        prefs.SetInt(SettingKeys.Quality, _quality);
         var options = new WindowOptions { Width = 1280, Height = 720, Frames = FramesPerLevel * _levels.Length + 1 };
         using var host = new WindowHost(options, prefs, game.Log);
         if (!host.IsOpen) return false;
@@ -156,17 +162,20 @@ internal sealed class BareComparison
         }
         figures.BareDraws = _bare.DrawCalls;
         figures.UiElements = _bareUi.Count;
-        Time(_bare, _bareUi, figures.Bare);
-        Time(_bare, null, figures.BareNoUi);
+        Time(() => _bare.Frame(_bareUi), figures.Bare);
+        Time(() => _bare.Frame(null), figures.BareNoUi);
+        Time(() => _bare.Frame(null, shadows: false), figures.BareNoShadows);
+        Time(() => _bare.Frame(null, smoothing: false), figures.BareNoFxaa);
+        Time(() => _bare.Frame(null, smoothing: false, offScreen: false), figures.BareInWindow);
     }
 
-    private void Time(BareScene scene, BareUi? ui, List<double> into)
+    private void Time(Action frame, List<double> into)
     {
-        for (var i = 0; i < SettleFrames; i++) scene.Frame(ui);
+        for (var i = 0; i < SettleFrames; i++) frame();
         var last = _clock.Elapsed.TotalMilliseconds;
         for (var i = 0; i < _roundFrames; i++)
         {
-            scene.Frame(ui);
+            frame();
             var now = _clock.Elapsed.TotalMilliseconds;
             into.Add(now - last);
             last = now;

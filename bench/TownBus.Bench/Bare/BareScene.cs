@@ -17,7 +17,8 @@ namespace TownBus.Bench.Bare;
 /// (the merged town patches and every other renderer) are copied to the GPU again, and the lists of draws
 /// are fixed once: the ones in view, nearest first, with the lit program's form each needs, and the sun's
 /// casters. Each frame then is: the shadow map with the depth-only program, the picture with the lit
-/// program, the sky, the FXAA copy to the window, and the UI if asked for.
+/// program and the sky into an off-screen picture, its copy to the window (through FXAA, or plain as the
+/// engine does without smoothing), and the UI if asked for.
 /// </summary>
 internal sealed unsafe class BareScene : IDisposable
 {
@@ -40,6 +41,7 @@ internal sealed unsafe class BareScene : IDisposable
     private ShadowView? _view;
     private RenderSettings _settings = null!;
     private Color _clear;
+    private bool _shadowed;
 
     private BareScene(GpuResources gpu, int width, int height)
     {
@@ -60,12 +62,18 @@ internal sealed unsafe class BareScene : IDisposable
         return scene;
     }
 
-    /// <summary>Draws one frame to the window; <paramref name="ui"/> draws on top before the picture is shown.</summary>
-    public void Frame(BareUi? ui)
+    /// <summary>
+    /// Draws one frame to the window; <paramref name="ui"/> draws on top before the picture is shown. Without
+    /// <paramref name="shadows"/> or <paramref name="smoothing"/> the frame leaves out the shadow map or copies
+    /// the picture plainly instead of through FXAA, and without <paramref name="offScreen"/> it draws straight
+    /// into the window (unsmoothed), to show what each costs.
+    /// </summary>
+    public void Frame(BareUi? ui, bool shadows = true, bool smoothing = true, bool offScreen = true)
     {
-        if (_view is { } view) DrawShadowMap(view);
-        var smooth = _settings.Antialiasing != Antialiasing.Off;
-        if (smooth) Raylib.BeginTextureMode(_fxaa.Target(_width, _height));
+        _shadowed = shadows && _view is not null;
+        if (_shadowed) DrawShadowMap(_view!.Value);
+        var smooth = smoothing && _settings.Antialiasing != Antialiasing.Off;
+        if (offScreen) Raylib.BeginTextureMode(_fxaa.Target(_width, _height));
         else Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
         Rlgl.SetClipPlanes(_source.NearClip, _source.FarClip);
@@ -77,11 +85,11 @@ internal sealed unsafe class BareScene : IDisposable
         _sky.Draw(_source, _light, _width, _height);
         foreach (var d in _transparent) DrawLit(d);
         Raylib.EndMode3D();
-        if (smooth)
+        if (offScreen)
         {
             Raylib.EndTextureMode();
             Raylib.BeginDrawing();
-            _fxaa.Present();
+            _fxaa.Present(smooth);
         }
         ui?.Draw();
         Raylib.EndDrawing();
@@ -102,7 +110,7 @@ internal sealed unsafe class BareScene : IDisposable
 
     private void DrawLit(in BareDraw d)
     {
-        _material.Shader = d.Shader;
+        _material.Shader = _lit.For(_shadowed ? d.Features : d.Features & ~LitFeatures.Shadowed);
         _material.Maps[0].Texture = d.Texture;
         _material.Maps[0].Color = d.Color;
         Raylib.DrawMesh(d.Part, _material, d.Matrix);
@@ -145,7 +153,7 @@ internal sealed unsafe class BareScene : IDisposable
         {
             if (GpuResources.Upload(p.Mesh, p.SubMesh) is not { } part) continue;
             if (!uploads.TryAdd((p.Mesh, p.SubMesh), part)) { Raylib.UnloadMesh(part); part = uploads[(p.Mesh, p.SubMesh)]; }
-            var draw = new BareDraw(part, RaylibColor.From(p.Material.Color), _gpu.Texture(p.Material.MainTexture), _lit.For(Features(p.Material, p.Bounds)), Matrix4x4.Transpose(p.World));
+            var draw = new BareDraw(part, RaylibColor.From(p.Material.Color), _gpu.Texture(p.Material.MainTexture), Features(p.Material, p.Bounds), Matrix4x4.Transpose(p.World));
             if (frustum.Intersects(p.Bounds)) (p.Material.Color.A < 0.999f ? _transparent : _opaque).Add(draw);
             if (_view is { } v && ShadowMap.Casts(p.Material) && ShadowMap.CastsFrom(p.Bounds, v.Frustum)) _casters.Add(draw);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TownBus.Bench.Frames;
+using TownBus.State;
 
 namespace TownBus.Bench.Bare;
 
@@ -9,7 +10,8 @@ namespace TownBus.Bench.Bare;
 /// with the same shaders, shadow map and FXAA, with and without the same UI; draw calls and triangles; then the
 /// peak resident memory and the launch to the first frame. Run it with
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TownBus.Bench -- --bare-table</c>
-/// (options: <c>--levels 0,12</c>, <c>--frames N</c> driven frames per level, <c>--rounds N</c>).
+/// (options: <c>--levels 0,12</c>, <c>--frames N</c> driven frames per level, <c>--rounds N</c>, <c>--quality 3</c>
+/// plays at a fixed preset, 1 low to 3 high, instead of auto).
 /// </summary>
 internal static class BareTable
 {
@@ -19,15 +21,20 @@ internal static class BareTable
     {
         var levels = FrameTable.LevelsOption(args) ?? DefaultLevels;
         PeakMemory.Reset();
-        var figures = BareComparison.Measure(levels, FrameTable.Option(args, "--frames", 300), FrameTable.Option(args, "--rounds", 6), roundFrames: 30);
+        var figures = BareComparison.Measure(levels, FrameTable.Option(args, "--frames", 300), FrameTable.Option(args, "--rounds", 6), roundFrames: 30,
+            quality: FrameTable.Option(args, "--quality", SettingKeys.QualityAuto));
         if (figures is null)
         {
             Console.Error.WriteLine("No window could be opened: run under a display (xvfb-run).");
             return 1;
         }
-        Console.WriteLine("window 1280×720, default preset; ratios are engine fps ÷ bare fps on the same parked view (medians)");
+        var preset = FrameTable.Option(args, "--quality", SettingKeys.QualityAuto) is var q and > 0 ? $"preset {q}" : "auto preset";
+        Console.WriteLine($"window 1280×720, {preset}; ratios are engine fps ÷ bare fps on the same parked view (medians)");
         Console.WriteLine("level | driving median ms (fps) | driving p95 ms | engine+UI ms | bare+UI ms | ratio with UI | engine ms | bare ms | ratio without UI | draws engine (+shadow) | draws bare | triangles | UI elements");
         foreach (var f in figures) Row(f);
+        Console.WriteLine("what the passes cost the bare frame (without UI), ms: level | whole | without the shadow map | copied without FXAA | drawn straight into the window");
+        foreach (var f in figures)
+            Console.WriteLine(Text($"{f.Level,5} | {Percentile.Of(f.BareNoUi, 0.5),5:F1} | {Percentile.Of(f.BareNoShadows, 0.5),22:F1} | {Percentile.Of(f.BareNoFxaa, 0.5),19:F1} | {Percentile.Of(f.BareInWindow, 0.5),30:F1}"));
         Console.WriteLine(Text($"window peak resident memory: {PeakMemory.PeakMb():F0} MB"));
         FrameTable.Launch(headlessOnly: false);
         return 0;

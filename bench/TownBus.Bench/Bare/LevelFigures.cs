@@ -18,6 +18,15 @@ internal sealed class LevelFigures(int level)
 
     public List<double> BareNoUi { get; } = [];
 
+    /// <summary>The bare frame without the UI and without the shadow map.</summary>
+    public List<double> BareNoShadows { get; } = [];
+
+    /// <summary>The bare frame without the UI and picture copied plainly instead of through FXAA.</summary>
+    public List<double> BareNoFxaa { get; } = [];
+
+    /// <summary>The bare frame without the UI, drawn straight into the window.</summary>
+    public List<double> BareInWindow { get; } = [];
+
     /// <summary>Draw calls of the engine's frame: the main picture and the shadow map.</summary>
     public (int Main, int Shadow) EngineDraws { get; set; }
 

@@ -41,18 +41,42 @@ public sealed class QualitySettingTests
     [InlineData(1f / 50f, "Low")]
     public void Auto_steps_down_until_a_preset_holds_60_fps(float frameSeconds, string settles)
     {
-        using var host = new HeadlessHost(frameSeconds);
-        host.Loop.Scenes.Add("Quality", scene => scene.CreateObject("Quality").AddComponent<QualitySetting>());
-        host.Start("Quality");
-        var frames = 3 * (QualitySetting.SettleFrames + QualitySetting.MeasuredFrames) + 5;
+        using var host = QualityScene(frameSeconds);
         QualitySetting quality = null!;
         new Scenario(host)
             .Step("start", () => quality = SceneQuery.One<QualitySetting>(host.Loop))
             .Assert("auto starts on high and measures", () => quality.Current == QualityPreset.High && quality.Measuring)
-            .Until("it has settled", () => !quality.Measuring, maxFrames: frames)
+            .Until("it has settled", () => !quality.Measuring, maxFrames: AllStepsFrames)
             .Assert($"on {settles}", () => quality.Current.Name == settles)
             .Assert("the choice is logged", () => host.Loop.Log.Contains($"Graphics quality set to {settles}"))
             .Run();
+    }
+
+    [Fact]
+    public void Auto_starts_the_next_scene_on_the_preset_it_settled_on_and_goes_on_measuring()
+    {
+        using var host = QualityScene(1f / 50f);
+        QualitySetting quality = null!;
+        new Scenario(host)
+            .Step("start", () => quality = SceneQuery.One<QualitySetting>(host.Loop))
+            .Until("settled on low", () => !quality.Measuring && quality.Current == QualityPreset.Low, maxFrames: AllStepsFrames)
+            .Step("load the scene again", () => host.Loop.Scenes.Reload())
+            .Step("find the new scene's setting", () => quality = SceneQuery.One<QualitySetting>(host.Loop))
+            .Assert("it starts on low, not on high", () => quality.Current == QualityPreset.Low)
+            .Assert("and still measures", () => quality.Measuring)
+            .Run();
+    }
+
+    // Long enough for auto to try every preset.
+    private const int AllStepsFrames = 3 * (QualitySetting.SettleFrames + QualitySetting.MeasuredFrames) + 5;
+
+    // A scene holding only the setting, on a host whose frames take frameSeconds.
+    private static HeadlessHost QualityScene(float frameSeconds)
+    {
+        var host = new HeadlessHost(frameSeconds);
+        host.Loop.Scenes.Add("Quality", scene => scene.CreateObject("Quality").AddComponent<QualitySetting>());
+        host.Start("Quality");
+        return host;
     }
 
     [Fact]

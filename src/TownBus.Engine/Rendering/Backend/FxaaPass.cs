@@ -7,7 +7,8 @@ namespace TownBus.Engine.Rendering.Backend;
 /// Edge smoothing for windows without multisampling: the scene is drawn into an off-screen picture of the
 /// window's size, which is then copied to the window through a short FXAA shader. It looks at the
 /// brightness of each pixel's corners, and where they differ (an edge) blends along the edge; flat
-/// areas are copied as they are.
+/// areas are copied as they are. Software GL draws a scene into such a picture faster than into the window
+/// itself, so without smoothing the picture still goes through it, copied plainly.
 /// </summary>
 internal sealed class FxaaPass : IDisposable
 {
@@ -77,15 +78,15 @@ internal sealed class FxaaPass : IDisposable
         return _target;
     }
 
-    /// <summary>Copies the scene picture to the window, smoothing its edges.</summary>
-    public void Present()
+    /// <summary>Copies the scene picture to the window, smoothing its edges unless <paramref name="smooth"/> is false.</summary>
+    public void Present(bool smooth = true)
     {
         var t = _target.Texture;
         Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / t.Width, 1f / t.Height), ShaderUniformDataType.Vec2);
-        Raylib.BeginShaderMode(_shader);
+        if (smooth) Raylib.BeginShaderMode(_shader);
         // Render textures are stored bottom row first: flip while copying.
         Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
+        if (smooth) Raylib.EndShaderMode();
     }
 
     public void Dispose()

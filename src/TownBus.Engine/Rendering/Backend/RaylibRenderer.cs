@@ -87,16 +87,17 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         try { DrawShadowMap(world, main, width, height); }
         catch (Exception e) { Report("the shadow map", e); }
         DrawTargetCameras(world);
-        var smoothing = UsesFxaa(world.Settings.Antialiasing) ? _fxaa : null;
-        if (smoothing is not null)
+        var smooth = UsesFxaa(world.Settings.Antialiasing);
+        var offScreen = smooth || UsesOffScreenPicture;
+        if (offScreen)
         {
-            Raylib.BeginTextureMode(smoothing.Target(width, height));
+            Raylib.BeginTextureMode(_fxaa.Target(width, height));
             DrawMainPicture(world, main, width, height);
             Raylib.EndTextureMode();
         }
         Raylib.BeginDrawing();
         if (_multisampled is null) ProbeMultisampling(width, height);
-        if (smoothing is not null) smoothing.Present();
+        if (offScreen) _fxaa.Present(smooth);
         else DrawMainPicture(world, main, width, height);
         if (DrawsUi && loop.GetSystem<UiSystem>() is { } ui)
         {
@@ -157,6 +158,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (_multisampled is { } on)
             _log.Info(on ? "The window is multisampled: edges are smoothed by the driver." : "The window is not multisampled: edges are smoothed by an FXAA pass.");
     }
+
+    // Without multisampling (software GL) a picture drawn off-screen and copied costs less than one drawn
+    // into the window; a multisampled window keeps its smooth edges by being drawn into directly.
+    private bool UsesOffScreenPicture => _fxaa.IsValid && _multisampled == false;
 
     // Until the probe has run (the first frame) the picture is drawn straight to the window.
     private bool UsesFxaa(Antialiasing mode) => _fxaa.IsValid && mode switch

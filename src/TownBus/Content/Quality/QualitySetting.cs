@@ -6,8 +6,9 @@ namespace TownBus.Content.Quality;
 
 /// <summary>
 /// Applies the player's "Quality" setting to the scene the moment it changes. On auto (0, the default) it
-/// starts on high and watches the real frame time: while the median of a stretch of frames is slower than
-/// 60 fps it steps down a preset, until one holds or low is reached. Figures and extra detail should ask
+/// starts on high, or on what auto settled on earlier in the run, and watches the real frame time: while the
+/// median of a stretch of frames is slower than 60 fps it steps down a preset, until one holds or low is
+/// reached. Figures and extra detail should ask
 /// <see cref="Of"/> for <see cref="Current"/>.
 /// </summary>
 public sealed class QualitySetting : Component
@@ -53,7 +54,7 @@ public sealed class QualitySetting : Component
         {
             _setting = setting;
             Measuring = QualityPreset.ForSetting(setting) is null;
-            Apply(QualityPreset.ForSetting(setting) ?? QualityPreset.High);
+            Apply(QualityPreset.ForSetting(setting) ?? Memory.Settled ?? QualityPreset.High);
         }
         else if (Measuring)
         {
@@ -72,10 +73,22 @@ public sealed class QualitySetting : Component
         if (median <= TargetFrameSeconds || Current == QualityPreset.Low)
         {
             Measuring = false;
+            Memory.Settled = Current;
             Log($"Graphics quality set to {Current.Name}: median frame {median * 1000:F1} ms.");
             return;
         }
         Apply(Current.Lower);
+    }
+
+    private AutoQualityMemory Memory
+    {
+        get
+        {
+            if (Loop.Services.Get<AutoQualityMemory>() is { } memory) return memory;
+            memory = new AutoQualityMemory();
+            Loop.Services.Set(memory);
+            return memory;
+        }
     }
 
     private void Apply(QualityPreset preset)
