@@ -62,18 +62,20 @@ internal static class FrameLine
             Expect(ref reader, JsonTokenType.StartObject);
             while (Next(ref reader) == JsonTokenType.PropertyName)
             {
-                var name = reader.GetString();
+                // Every field is named by one letter; reading it as a byte keeps a replayed frame free of garbage.
+                var name = reader.ValueSpan.Length == 1 && !reader.ValueIsEscaped ? (char)reader.ValueSpan[0] : '?';
+                if (name == '?') throw new FormatException($"unknown field '{reader.GetString()}'");
                 reader.Read();
                 switch (name)
                 {
-                    case "t": seconds = ReadFloat(ref reader); break;
-                    case "k": ReadFlags(ref reader, state.Keys); break;
-                    case "b": ReadFlags(ref reader, state.PointerButtons); break;
-                    case "j": ReadFlags(ref reader, state.PadButtons); break;
-                    case "p": state.PointerPosition = ReadPoint(ref reader); break;
-                    case "a": ReadAxes(ref reader, state.Axes); break;
-                    case "g": state.GamepadAvailable = ReadBit(ref reader); break;
-                    case "s": ReadScreen(ref reader, state); break;
+                    case 't': seconds = ReadFloat(ref reader); break;
+                    case 'k': ReadFlags(ref reader, state.Keys); break;
+                    case 'b': ReadFlags(ref reader, state.PointerButtons); break;
+                    case 'j': ReadFlags(ref reader, state.PadButtons); break;
+                    case 'p': state.PointerPosition = ReadPoint(ref reader); break;
+                    case 'a': ReadAxes(ref reader, state.Axes); break;
+                    case 'g': state.GamepadAvailable = ReadBit(ref reader); break;
+                    case 's': ReadScreen(ref reader, state); break;
                     default: throw new FormatException($"unknown field '{name}'");
                 }
             }

@@ -8,7 +8,19 @@ public sealed class DamagedReplayTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("townbus-damaged-replay-").FullName;
 
+    private string Report => Path.Combine(_folder, "report.json");
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Plays the file headless as the command line would, with a report asked for; returns the exit code and the error lines.
+    private (int Code, string[] ErrorLines) Replay(string path)
+    {
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try { return (Program.Main(["--headless", "--replay", path, "--report", Report]), errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)); }
+        finally { Console.SetError(before); }
+    }
 
     public static TheoryData<string> Damages => new()
     {
@@ -24,19 +36,34 @@ public sealed class DamagedReplayTests : IDisposable
         var good = GoodReplay();
         var path = Path.Combine(_folder, "damaged.jsonl");
         if (damage != "missing file") File.WriteAllBytes(path, Damage(good, damage));
-        var report = Path.Combine(_folder, "report.json");
-        var errors = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(errors);
-        int code;
-        try { code = Program.Main(["--headless", "--replay", path, "--report", report]); }
-        finally { Console.SetError(before); }
+        var (code, lines) = Replay(path);
 
-        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, code);
         var line = Assert.Single(lines);
         Assert.StartsWith("TownBus: The replay '", line, StringComparison.Ordinal);
-        Assert.False(File.Exists(report));
+        Assert.False(File.Exists(Report));
+    }
+
+    [Fact]
+    public void A_replay_whose_game_ends_before_its_frames_do_exits_1_and_writes_no_report()
+    {
+        using var game = new RecordedGame("--autopilot --scene RoadYard --level 2");
+        game.Run(20_000);
+        Assert.True(game.Loop.QuitRequested);
+        using var bytes = new MemoryStream();
+        game.Recording.WriteTo(bytes);
+        var file = Encoding.UTF8.GetString(bytes.ToArray()).TrimEnd('\n').Split('\n').ToList();
+        // Frames the recorded game never ran: the replay must not pass them off as played.
+        file.RemoveAt(file.Count - 1);
+        file.AddRange(Enumerable.Repeat("{\"t\":0.016666668}", 30));
+        file.Add($"{{\"end\":{game.Recording.Frames + 30}}}");
+        var path = Path.Combine(_folder, "longer.jsonl");
+        File.WriteAllText(path, string.Join('\n', file) + "\n");
+        var (code, lines) = Replay(path);
+
+        Assert.Equal(ReplayCommand.ExitDiverged, code);
+        Assert.Contains("went another way", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.False(File.Exists(Report));
     }
 
     [Fact]

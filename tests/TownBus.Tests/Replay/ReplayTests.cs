@@ -58,8 +58,10 @@ public sealed class ReplayTests : IDisposable
         var recorded = game.Report;
         var path = game.Save(_folder);
 
-        var replayed = ReplayPlayer.Headless(path, new DebugLog { ToConsole = false });
+        var frames = 0;
+        var replayed = ReplayPlayer.Headless(path, new DebugLog { ToConsole = false }, afterEachFrame: _ => frames++);
 
+        Assert.Equal(recorded.Frames, frames);
         Assert.NotNull(recorded.Pose);
         Assert.Equal(700, recorded.Cash);
         Assert.Equal(recorded.ToJson(), replayed.ToJson());
@@ -80,6 +82,26 @@ public sealed class ReplayTests : IDisposable
         Assert.NotEmpty(recorded.Stages);
         Assert.Equal(recorded.ToJson(), replayed.ToJson());
     }
+
+    [Fact]
+    public void The_simulated_ad_network_loads_and_fills_the_same_way_in_a_replay()
+    {
+        using var game = new RecordedGame("");
+        new Scenario(game)
+            .Until("the main menu is up", () => game.Loop.Scenes.Current.Name == "MainMenu", maxFrames: 400)
+            .WaitSeconds("the ads load", 3)
+            .Run();
+        var path = game.Save(_folder);
+        var log = new DebugLog { ToConsole = false };
+
+        ReplayPlayer.Headless(path, log);
+
+        var recorded = AdLines(game.Loop.Log);
+        Assert.Contains(recorded, l => l.Contains("no ad for unit", StringComparison.Ordinal));
+        Assert.Equal(recorded, AdLines(log));
+    }
+
+    private static List<string> AdLines(DebugLog log) => [.. log.Lines.Where(l => l.Contains("Ad network", StringComparison.Ordinal))];
 
     [Fact]
     public void The_command_line_records_and_replays_a_run_to_identical_report_files()
