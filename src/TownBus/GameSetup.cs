@@ -24,7 +24,7 @@ public static class GameSetup
         ClassWideState.Reset(loop);
         GameScenes.Register(loop, options.Debug);
         loop.Services.Set(analytics);
-        DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard);
+        DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard, options.Seed);
         loop.Services.Set<IUrlOpener>(options.Headless ? new RecordingUrlOpener(loop.Log) : new DesktopUrlOpener(loop.Log));
         if (!options.Headless) loop.Services.Set<IDisplay>(new RaylibDisplay());
         if (options.PushMessage is { } message)

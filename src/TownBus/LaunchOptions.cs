@@ -26,6 +26,9 @@ public sealed class LaunchOptions
         LaunchOption.Text("--screenshot", "PATH", "save a PNG of the last frame (with --frames N, else frame 60) and exit", (o, v) => o.Screenshot = v),
         LaunchOption.Flag("--autopilot", "let the autopilot drive the level (headless: until it ends)", o => o.Autopilot = true),
         LaunchOption.Value("--report", "PATH", "write a JSON report of the run to PATH when it ends", SetReport),
+        LaunchOption.Value("--record", "FILE", "record the run to FILE, for --replay", (o, v) => SetPath(v, p => o.Record = p)),
+        LaunchOption.Value("--replay", "FILE", "play a recorded run again (with --headless: as fast as possible) and exit", (o, v) => SetPath(v, p => o.Replay = p)),
+        LaunchOption.Whole("--seed", "N", "seed the run's chance (ad fills); a recording keeps the one picked at launch", (o, n) => o.Seed = n),
         LaunchOption.Flag("--help", "list the options and exit", o => o.ShowHelp = true),
     ];
 
@@ -64,6 +67,15 @@ public sealed class LaunchOptions
 
     /// <summary>Where the run's JSON report goes when the run ends; null writes none.</summary>
     public string? Report { get; set; }
+
+    /// <summary>Where <c>--record</c> writes the run as it goes; null records to no file.</summary>
+    public string? Record { get; set; }
+
+    /// <summary>The recorded run <c>--replay</c> plays; null plays the game.</summary>
+    public string? Replay { get; set; }
+
+    /// <summary>Seed of the run's chance; null picks one at launch.</summary>
+    public int? Seed { get; set; }
 
     /// <summary>List the options and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -122,10 +134,12 @@ public sealed class LaunchOptions
         return true;
     }
 
-    private static bool SetReport(LaunchOptions o, string value)
+    private static bool SetReport(LaunchOptions o, string value) => SetPath(value, p => o.Report = p);
+
+    private static bool SetPath(string value, Action<string> set)
     {
         if (!IsPath(value)) return false;
-        o.Report = value;
+        set(value);
         return true;
     }
 

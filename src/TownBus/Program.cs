@@ -7,6 +7,7 @@ using TownBus.Engine.Input;
 using TownBus.Engine.Storage;
 using TownBus.Platform.Analytics;
 using TownBus.Platform.Share;
+using TownBus.Replay;
 
 namespace TownBus;
 
@@ -33,6 +34,9 @@ public static class Program
             foreach (var line in LaunchOptions.Usage()) Console.WriteLine("  " + line);
             return 0;
         }
+        if (options.Replay is not null) return ReplayCommand.Run(options);
+        // Picked here, so that a recording of the run knows it.
+        options.Seed ??= Random.Shared.Next();
         var data = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.Acquire(data.Path);
         if (folderLock.State == DataFolderLockState.InUse) return RefuseFolderInUse(data);
@@ -46,7 +50,7 @@ public static class Program
         if (folderLock.State == DataFolderLockState.Unavailable) log.Warning($"Data folder '{data.Path}' could not be locked ({folderLock.Problem}).");
         using var prefs = PreferenceStore.Open(data.PreferencesFile, log);
         using var analytics = new JsonLinesAnalyticsClient(Path.Combine(data.Path, AnalyticsFileName), log);
-        return options.Headless ? RunHeadless(options, prefs, log, analytics) : RunWindowed(options, data, prefs, log, analytics);
+        return options.Headless ? RunHeadless(options, prefs, log, analytics) : RunWindowed(options, data, prefs, log, analytics, crashes);
     }
 
     // Nothing is written before these checks: a script's mistake must not touch any data folder.
@@ -67,7 +71,7 @@ public static class Program
     /// <summary>Frames drawn before a <c>--screenshot</c> is taken when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    private static int RunWindowed(LaunchOptions options, DataFolder data, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
+    private static int RunWindowed(LaunchOptions options, DataFolder data, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics, CrashReport crashes)
     {
         var window = new WindowOptions
         {
@@ -83,7 +87,7 @@ public static class Program
             window.Height = height;
             window.SizeGiven = true;
         }
-        if (RunInWindow(window, options, prefs, log, analytics) is int code) return code;
+        if (RunInWindow(window, options, prefs, log, analytics, crashes) is int code) return code;
         if (options.Screenshot is not null)
         {
             log.Error("No window, so no screenshot.");
@@ -94,7 +98,7 @@ public static class Program
     }
 
     /// <summary>Runs the game in a window; null when no window could be opened.</summary>
-    private static int? RunInWindow(WindowOptions window, LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics)
+    private static int? RunInWindow(WindowOptions window, LaunchOptions options, PreferenceStore prefs, DebugLog log, IAnalyticsClient analytics, CrashReport crashes)
     {
         // Without a display the native window layer crashes the process instead of failing.
         if (!DisplayCheck.IsAvailable(out var noDisplay))
@@ -109,6 +113,10 @@ public static class Program
         var saved = false;
         host.Renderer!.ScreenshotSaved += _ => saved = true;
         GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
+        // Every window run is recorded, for F10 and for the crash report.
+        using var recording = RunRecording.Start(host.Loop, options, options.Record);
+        ReplayHotkey.Install(host.Loop, recording, window.ScreenshotFolder);
+        crashes.Appendix = () => CrashReplay.Text(recording);
         var watch = RunWatch.Prepare(host.Loop, options, headless: false);
         host.Start(RunWatch.FirstScene(options));
         host.Run();
@@ -120,6 +128,7 @@ public static class Program
     {
         using var host = new HeadlessHost(prefs: prefs, log: log);
         GameSetup.Apply(host.Loop, options, analytics);
+        using var recording = options.Record is null ? null : RunRecording.Start(host.Loop, options, options.Record);
         var watch = RunWatch.Prepare(host.Loop, options, headless: true);
         host.Start(RunWatch.FirstScene(options));
         host.Run(options.Frames ?? int.MaxValue);

@@ -52,7 +52,7 @@ internal static class FrameTable
 
     // From starting the game's process to the line it prints after its first frame: the runtime's start,
     // the first scene's build and the first frame (drawn, in the window).
-    private static void Launch(bool headlessOnly)
+    internal static void Launch(bool headlessOnly)
     {
         var data = Directory.CreateTempSubdirectory("townbus-launch-").FullName;
         try
@@ -94,7 +94,7 @@ internal static class FrameTable
     private static string Text(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     // "--levels 0,7" plays those levels instead; anything unreadable keeps the default four.
-    private static int[]? LevelsOption(IReadOnlyList<string> args)
+    internal static int[]? LevelsOption(IReadOnlyList<string> args)
     {
         var i = args.ToList().IndexOf("--levels");
         if (i < 0 || i + 1 >= args.Count) return null;
@@ -105,7 +105,7 @@ internal static class FrameTable
         return levels;
     }
 
-    private static int Option(IReadOnlyList<string> args, string name, int fallback)
+    internal static int Option(IReadOnlyList<string> args, string name, int fallback)
     {
         for (var i = 0; i + 1 < args.Count; i++)
             if (args[i] == name && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0) return n;

@@ -26,6 +26,9 @@ public sealed class CrashReport : IDisposable
         _log = log;
     }
 
+    /// <summary>Text added at the end of every report, after the log lines (null or empty: nothing); it must not throw.</summary>
+    public Func<string?>? Appendix { get; set; }
+
     /// <summary>Writes a report for every exception that ends the process, until disposed.</summary>
     public void Install() => AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
 
@@ -67,6 +70,11 @@ public sealed class CrashReport : IDisposable
         text.AppendLine();
         text.AppendLine("Last lines of the log:");
         foreach (var line in _log.Last(LogLines)) text.AppendLine(line);
+        if (Appendix?.Invoke() is { Length: > 0 } appendix)
+        {
+            text.AppendLine();
+            text.Append(appendix);
+        }
         return text.ToString();
     }
 }

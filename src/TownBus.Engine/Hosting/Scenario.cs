@@ -81,7 +81,9 @@ public sealed class Scenario(IScenarioHost host)
     /// <summary>Clicks the middle of the UI object named <paramref name="name"/> in the current scene (press now, release a frame later).</summary>
     public Scenario Click(string name) => Add($"click {name}", _ =>
     {
-        if (Host.Loop.Input is not ScriptedInput input) return StepState.Failed("the host's input is not scripted");
+        // A recording layer may sit over the scripted devices.
+        var devices = Host.Loop.Input is RecordingInput recording ? recording.Devices : Host.Loop.Input;
+        if (devices is not ScriptedInput input) return StepState.Failed("the host's input is not scripted");
         var target = Host.Loop.Scenes.Current.Find(name);
         if (target is null) return StepState.Failed("no such object in the scene");
         var ui = UiSystem.Of(Host.Loop);

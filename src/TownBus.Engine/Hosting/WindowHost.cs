@@ -72,6 +72,9 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     /// <summary>The renderer (null when the window did not open).</summary>
     public RaylibRenderer? Renderer => _renderer;
 
+    /// <summary>Where each frame's length in seconds comes from; null: the real time the last frame took (a replay gives its recorded lengths).</summary>
+    public Func<float>? FrameSeconds { get; set; }
+
     /// <summary>Raised before every frame (tests script input here).</summary>
     public event Action<long>? BeforeFrame;
 
@@ -104,7 +107,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
             if (_options.Frames == frame && _options.ScreenshotPath is { } path) _renderer!.CaptureNextFrame(path);
             BeforeFrame?.Invoke(frame);
             if (!beforeFrame()) break;
-            Loop.Tick(Raylib.GetFrameTime());
+            Loop.Tick(FrameSeconds?.Invoke() ?? Raylib.GetFrameTime());
             if (_options.PlayerSettings) FollowSettings();
             Pace();
         }

@@ -89,6 +89,12 @@ public sealed class PreferenceStore : IDisposable
         lock (_gate) return _values.ContainsKey(key);
     }
 
+    /// <summary>Every stored value, ordered by key.</summary>
+    public SortedDictionary<string, int> Snapshot()
+    {
+        lock (_gate) return new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
+    }
+
     /// <summary>Stores a value and writes the file.</summary>
     public void SetInt(string key, int value)
     {

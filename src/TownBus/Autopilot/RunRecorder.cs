@@ -74,6 +74,7 @@ public sealed class RunRecorder : ILoopSystem
         Stages = [.. _stages],
         MissingObjectLines = Volatile.Read(ref _missing),
         Exceptions = Volatile.Read(ref _exceptions),
+        Pose = RunReportPose.Of(NewLevelDesignG.instance),
     };
 
     private void Begin(Scene scene)

@@ -6,7 +6,7 @@ namespace TownBus.Autopilot;
 /// How a run ended, as one JSON object: the level and bus, whether the level was completed or why it failed
 /// ("fuel", "stuck" or "timeout"; null when it did not), the cash total and unlocked levels at the end,
 /// frames and game seconds, fuel left, crashes, the finished stages, and the count of missing-object and
-/// exception lines in the log.
+/// exception lines in the log, and the bus's final pose.
 /// </summary>
 public sealed record RunReport
 {
@@ -48,6 +48,9 @@ public sealed record RunReport
 
     /// <summary>Log lines of exceptions the loop caught.</summary>
     public int Exceptions { get; init; }
+
+    /// <summary>The bus's pose at the end, or null when no level was played.</summary>
+    public RunReportPose? Pose { get; init; }
 
     /// <summary>The report as JSON.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, RunReportJson.Default.RunReport);

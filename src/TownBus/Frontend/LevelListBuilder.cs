@@ -5,7 +5,7 @@ using TownBus.State;
 
 namespace TownBus.Frontend;
 
-/// <summary>Builds the level list: 25 buttons in a 5 × 5 grid (all but the first locked until the menu unlocks them) and a back button.</summary>
+/// <summary>Builds the level list: 25 buttons in a 5 × 5 grid (all but the first locked, with a padlock, until the menu unlocks them) and a back button.</summary>
 public static class LevelListBuilder
 {
     private const int Columns = 5;
@@ -26,6 +26,7 @@ public static class LevelListBuilder
             var at = new Vector2(i % Columns * (ButtonSize.X + MenuStyle.Gap) + MenuStyle.Gap / 2, i / Columns * (ButtonSize.Y + MenuStyle.Gap));
             var button = MenuWidgets.Button(grid, $"Level{i + 1}", $"{i + 1}", Anchor.TopLeft, at, ButtonSize, _ => menu.LevelSelect(level), MenuStyle.Accent, MenuStyle.HeadingSize - 4);
             button.Interactable = i == 0;
+            if (i > 0) MenuWidgets.Lock(button.GameObject, Anchor.TopRight, new Vector2(-14, 20), MenuStyle.PanelFace);
         }
         menu.contentLevels = grid;
         return panel;

@@ -236,7 +236,11 @@ public sealed partial class MainMenuScript : Component
         if (unlocked < 0 || _missing.Found(this, contentLevels, nameof(contentLevels)) is not { } list) return;
         var last = Math.Min(unlocked, GameLimits.LastLevel);
         for (var i = 0; i <= last && i < list.ChildCount; i++)
-            if (list.GetChild(i).GetComponent<Button>() is { } button) button.Interactable = true;
+        {
+            var level = list.GetChild(i);
+            if (level.GetComponent<Button>() is { } button) button.Interactable = true;
+            level.FindChild("Lock")?.SetActive(false);
+        }
     }
 
     // The label is rewritten only when the total changes, so a steady menu frame makes no garbage.

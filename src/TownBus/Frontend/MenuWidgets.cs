@@ -52,4 +52,13 @@ public static class MenuWidgets
         slider.Interactable = false;
         return slider;
     }
+
+    /// <summary>A padlock drawn from three rectangles, named "Lock": a body, a shackle above it, and a hole in <paramref name="face"/>'s colour.</summary>
+    public static GameObject Lock(GameObject parent, Vector2 anchor, Vector2 position, Color face)
+    {
+        var body = UiBuilder.Image(parent, "Lock", anchor, position, new Vector2(24, 20), MenuStyle.Muted);
+        var shackle = UiBuilder.Image(body.GameObject, "Shackle", Anchor.Top, new Vector2(0, -10), new Vector2(14, 12), MenuStyle.Muted);
+        UiBuilder.Image(shackle.GameObject, "Hole", Anchor.Bottom, Vector2.Zero, new Vector2(7, 7), face);
+        return body.GameObject;
+    }
 }

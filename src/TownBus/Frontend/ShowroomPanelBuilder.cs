@@ -55,15 +55,13 @@ public static class ShowroomPanelBuilder
         menu.priceShowBusImg = badge;
         menu.showBusPrices = UiBuilder.Label(badge, "Price", "", Anchor.Bottom, new Vector2(0, -16), new Vector2(200, 56), MenuStyle.HeadingSize);
         menu.showBusPrices.Color = MenuStyle.Cash;
-        var lockIcon = UiBuilder.Image(card, "Lock", Anchor.Right, new Vector2(-454, -32), new Vector2(24, 20), MenuStyle.Muted);
-        var shackle = UiBuilder.Image(lockIcon.GameObject, "Shackle", Anchor.Top, new Vector2(0, -10), new Vector2(14, 12), MenuStyle.Muted);
-        UiBuilder.Image(shackle.GameObject, "Hole", Anchor.Bottom, Vector2.Zero, new Vector2(7, 7), new Color(0.13f, 0.16f, 0.24f, 1f));
-        menu.lockImageForBus = lockIcon;
+        var lockIcon = MenuWidgets.Lock(card, Anchor.Right, new Vector2(-454, -32), new Color(0.13f, 0.16f, 0.24f, 1f));
+        menu.lockImageForBus = lockIcon.GetComponent<Image>();
         var size = new Vector2(250, 84);
         menu.buyBusBtn = MenuWidgets.Button(card, "buyButton", "Buy", Anchor.Right, new Vector2(-24, 0), size, menu.ButtonsFunctionality, MenuStyle.Go, MenuStyle.HeadingSize - 4).GameObject;
         menu.playButtonOnBusSelect = MenuWidgets.Button(card, "selectSelectionButton", "Drive it", Anchor.Right, new Vector2(-24, 0), size, menu.ButtonsFunctionality, MenuStyle.Go, MenuStyle.HeadingSize - 4).GameObject;
         menu.buyBusBtn.SetActive(false);
         badge.SetActive(false);
-        lockIcon.GameObject.SetActive(false);
+        lockIcon.SetActive(false);
     }
 }

@@ -20,6 +20,7 @@ public sealed class LevelListTests
         new Scenario(run.Host)
             .Step("open the level list", () => run.Press("Mode1"))
             .Assert("the unlocked levels are open", () => OpenLevels(run).SequenceEqual(Enumerable.Range(0, open)))
+            .Assert("a padlock shows on every locked level, and only there", () => LockedLevels(run).SequenceEqual(Enumerable.Range(open, GameLimits.LevelCount - open)))
             .Run();
     }
 
@@ -80,6 +81,9 @@ public sealed class LevelListTests
             .Until("the level loads", () => run.Loop.Scenes.Current.Name == "GamePlay", 20)
             .Run();
     }
+
+    private static IEnumerable<int> LockedLevels(MenuRun run) =>
+        Enumerable.Range(0, GameLimits.LevelCount).Where(i => run.Menu.contentLevels!.GetChild(i).FindChild("Lock") is { ActiveInHierarchy: true });
 
     private static IEnumerable<int> OpenLevels(MenuRun run) =>
         Enumerable.Range(0, GameLimits.LevelCount).Where(i => run.Menu.contentLevels!.GetChild(i).GetComponent<Button>()!.Interactable);

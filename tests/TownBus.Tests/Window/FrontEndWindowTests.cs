@@ -1,32 +1,19 @@
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
-using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Frontend;
 using TownBus.Frontend.Garage;
 using TownBus.Gameplay;
-using TownBus.Scenes;
 using TownBus.State;
 using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Window;
 
 /// <summary>A new player's first walk through the menus in a real window, one screenshot per panel.</summary>
-public sealed class FrontEndWindowTests : IDisposable
+public sealed class FrontEndWindowTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "townbus-frontend-window-" + Guid.NewGuid().ToString("N"));
-
-    public FrontEndWindowTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        if (Environment.GetEnvironmentVariable("TOWNBUS_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
-            foreach (var png in Directory.GetFiles(_folder, "*.png")) File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
-        Directory.Delete(_folder, recursive: true);
-    }
-
     /// <summary>One step of the walk: wait until <see cref="Ready"/> holds, then act and take a picture.</summary>
     private sealed record Walk(string Name, Func<GameLoop, bool> Ready, Action<GameLoop, ScriptedInput>? Act, string? Shot = null, int Settle = 0);
 
@@ -36,13 +23,12 @@ public sealed class FrontEndWindowTests : IDisposable
     public void A_new_player_boots_browses_buys_a_bus_picks_a_level_and_drives_that_bus(int width, int height)
     {
         if (OwnProcess.Forwarded(this, [width, height])) return;
-        using var host = new WindowHost(new WindowOptions { Width = width, Height = height });
-        Assert.True(host.IsOpen, "the window did not open");
-        var input = new ScriptedInput();
-        host.Loop.Input = input;
-        host.Loop.Prefs.SetInt(PrefKeys.TOTALSCORESHOW, 16000);
-        host.Loop.Prefs.SetInt(PrefKeys.Removeads, 1);
-        GameScenes.Register(host.Loop);
+        using var game = WindowGame.Open(width, height, before: loop =>
+        {
+            loop.Prefs.SetInt(PrefKeys.TOTALSCORESHOW, 16000);
+            loop.Prefs.SetInt(PrefKeys.Removeads, 1);
+        });
+        var host = game.Host;
         host.Start();
         var menu = () => host.Loop.Scenes.Current.Find("MenuCanvas")?.GetComponent<MainMenuScript>();
         var walk = new Walk[]
@@ -61,14 +47,12 @@ public sealed class FrontEndWindowTests : IDisposable
             new("loading", _ => menu()?.IsPanelShown(MainMenuScript.LoadingPanel) == true, null, "7-loading"),
             new("gameplay", loop => loop.Scenes.Current.Name == "GamePlay", null, "8-gameplay", Settle: 30),
         };
-        WalkThrough(host, input, walk, $"{width}x{height}");
+        WalkThrough(game, walk, $"{width}x{height}");
         Assert.Equal(16000 - 15000, host.Loop.Prefs.GetInt(PrefKeys.TOTALSCORESHOW));
         var bus = GameManager.instance!.busesAll!;
         Assert.Equal(BusCatalog.All[1].Length, bus.GetComponent<BoxCollider>()!.Size.Z);
         Assert.Equal(0, MainMenuScript.levels_counter);
-        foreach (var png in Directory.GetFiles(_folder, "*.png"))
-            Assert.True(PngFile.Read(png).DistinctSampledColors > 10, $"{Path.GetFileName(png)} looks flat");
-        Assert.Equal(8, Directory.GetFiles(_folder, "*.png").Length);
+        AssertNoFlatPictures(game, expected: 8);
     }
 
     [WindowTheory]
@@ -77,13 +61,8 @@ public sealed class FrontEndWindowTests : IDisposable
     public void In_the_garage_a_player_paints_a_bus_opens_the_options_and_finds_the_practice_lot(int width, int height)
     {
         if (OwnProcess.Forwarded(this, [width, height])) return;
-        using var host = new WindowHost(new WindowOptions { Width = width, Height = height });
-        Assert.True(host.IsOpen, "the window did not open");
-        var input = new ScriptedInput();
-        host.Loop.Input = input;
-        host.Loop.Prefs.SetInt(PrefKeys.Removeads, 1);
-        GameScenes.Register(host.Loop);
-        host.Start(MainMenuSceneBuilder.SceneName);
+        using var game = WindowGame.Open(width, height, MainMenuSceneBuilder.SceneName, loop => loop.Prefs.SetInt(PrefKeys.Removeads, 1));
+        var host = game.Host;
         var nav = () => host.Loop.Scenes.Current.Find("GaragePanel")!.GetComponent<MenuManager>()!;
         // The garage settles on its main screen a moment after it first opens; the walk starts after that.
         var garageOpenedAt = float.MaxValue;
@@ -114,15 +93,16 @@ public sealed class FrontEndWindowTests : IDisposable
             new("privacy", loop => Menu(loop).IsPanelShown(MainMenuScript.HomePanel), (loop, i) => Click(loop, i, "privacyPolicy"), Settle: 3),
             new("privacy shown", loop => Menu(loop).IsPanelShown(MainMenuScript.PrivacyPanel), null, "g6-privacy", Settle: 5),
         };
-        WalkThrough(host, input, walk, $"{width}x{height}");
+        WalkThrough(game, walk, $"{width}x{height}");
         Assert.Equal(MenuManagerPracticeLot, nav().levelName);
-        foreach (var png in Directory.GetFiles(_folder, "*.png"))
-            Assert.True(PngFile.Read(png).DistinctSampledColors > 10, $"{Path.GetFileName(png)} looks flat");
+        AssertNoFlatPictures(game, expected: 6);
     }
 
     // Runs the window until every step of the walk is done, one step at a time, a picture where a step asks.
-    private void WalkThrough(WindowHost host, ScriptedInput input, Walk[] walk, string size)
+    private static void WalkThrough(WindowGame game, Walk[] walk, string size)
     {
+        var host = game.Host;
+        var input = game.Input;
         var step = 0;
         var waited = 0;
         host.BeforeFrame += frame =>
@@ -135,12 +115,20 @@ public sealed class FrontEndWindowTests : IDisposable
             var w = walk[step];
             if (!w.Ready(host.Loop) || waited++ < w.Settle) return;
             w.Act?.Invoke(host.Loop, input);
-            if (w.Shot is { } shot) host.Renderer!.CaptureNextFrame(Path.Combine(_folder, $"{shot}-{size}.png"));
+            if (w.Shot is { } shot) host.Renderer!.CaptureNextFrame(game.ShotPath($"{shot}-{size}"));
             step++;
             waited = 0;
         };
         host.Run();
         Assert.True(step == walk.Length, $"the walk stopped at '{(step < walk.Length ? walk[step].Name : "")}'");
+    }
+
+    private static void AssertNoFlatPictures(WindowGame game, int expected)
+    {
+        var pictures = Directory.GetFiles(game.Folder, "*.png");
+        foreach (var png in pictures)
+            Assert.True(PngFile.Read(png).DistinctSampledColors > 10, $"{Path.GetFileName(png)} looks flat");
+        Assert.Equal(expected, pictures.Length);
     }
 
     private static MainMenuScript Menu(GameLoop loop) => loop.Scenes.Current.Find("MenuCanvas")!.GetComponent<MainMenuScript>()!;

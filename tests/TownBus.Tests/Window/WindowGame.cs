@@ -39,14 +39,16 @@ internal sealed class WindowGame : IDisposable
     public string Folder { get; }
 
     /// <summary>
-    /// Opens a <paramref name="width"/> × <paramref name="height"/> window with the game's scene list, lets
-    /// <paramref name="before"/> set choices up, and starts <paramref name="scene"/> when one is named.
+    /// Opens a <paramref name="width"/> × <paramref name="height"/> window with the game's scene list (with
+    /// <paramref name="launch"/>: the whole game as a launch with those options sets it up, services included),
+    /// lets <paramref name="before"/> set choices up, and starts <paramref name="scene"/> when one is named.
     /// </summary>
     public static WindowGame Open(int width, int height, string? scene = null, Action<GameLoop>? before = null,
-        int? frames = null, bool scriptedInput = true)
+        int? frames = null, bool scriptedInput = true, LaunchOptions? launch = null)
     {
         var game = new WindowGame(new WindowOptions { Width = width, Height = height, Frames = frames }, scriptedInput);
-        GameScenes.Register(game.Loop);
+        if (launch is null) GameScenes.Register(game.Loop);
+        else GameSetup.Apply(game.Loop, launch, new TownBus.Platform.Analytics.RecordingAnalyticsClient());
         before?.Invoke(game.Loop);
         if (scene is not null) game.Host.Start(scene);
         return game;

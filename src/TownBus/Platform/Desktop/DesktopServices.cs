@@ -12,9 +12,10 @@ public static class DesktopServices
 {
     /// <summary>
     /// Registers every stand-in, configured by <paramref name="settings"/>, and the settings themselves.
-    /// <paramref name="clipboard"/> defaults to one of its own (the window host passes the system's).
+    /// <paramref name="clipboard"/> defaults to one of its own (the window host passes the system's);
+    /// <paramref name="seed"/> seeds the simulated chance (null: a new seed each time).
     /// </summary>
-    public static void Register(GameLoop loop, ServiceSettings settings, IClipboard? clipboard = null)
+    public static void Register(GameLoop loop, ServiceSettings settings, IClipboard? clipboard = null, int? seed = null)
     {
         var mainThread = loop.GetSystem<MainThreadQueue>();
         if (mainThread is null)
@@ -22,7 +23,8 @@ public static class DesktopServices
             mainThread = new MainThreadQueue();
             loop.AddSystem(mainThread);
         }
-        var loader = new SimulatedAdLoader(loop.Log, settings.LoadLatencySeconds, settings.FillRate, settings.AdsEnabled);
+        var loader = new SimulatedAdLoader(loop.Log, settings.LoadLatencySeconds, settings.FillRate, settings.AdsEnabled, seed, loop.Time);
+        loop.AddSystem(loader);
         loop.Services.Set(settings);
         loop.Services.Set<IAdNetworkClient>(new DesktopAdNetworkClient(loop, mainThread, loader, settings.BannerDensity, settings.InterstitialCloseSeconds));
         loop.Services.Set<IVideoAdService>(new DesktopVideoAdService(loop, mainThread, settings));

@@ -75,6 +75,9 @@ public sealed class DesktopInterstitialAd : IInterstitialAd
         Volatile.Write(ref _loaded, true);
     }
 
-    /// <summary>The player closed the screen (main thread): tell the listeners from a worker thread.</summary>
-    internal void NotifyClosed() => _ = Task.Run(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
+    /// <summary>
+    /// The player closed the screen (main thread): tell the listeners from a worker thread, and wait for
+    /// them, so what they ask for (a new load) happens at the same moment of the game every time.
+    /// </summary>
+    internal void NotifyClosed() => Task.Run(() => OnAdClosed?.Invoke(this, EventArgs.Empty)).Wait();
 }

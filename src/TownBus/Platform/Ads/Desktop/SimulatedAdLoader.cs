@@ -5,21 +5,29 @@ namespace TownBus.Platform.Ads.Desktop;
 /// <summary>
 /// Simulates the network behind ad loads: a load requested before the client is initialised waits for
 /// it; each load then takes the configured latency and fills with the configured rate. Completions run
-/// on worker threads, as a real client's callbacks do. Tests can hold loads and release them at will.
+/// on worker threads, as a real client's callbacks do. Latency counts real seconds of the game's clock
+/// (the frame lengths it was given), not the wall clock, and the fills follow a seed, so a run played
+/// again with the same frames loads the same ads at the same frames: as a loop system, the loader
+/// completes the loads that are due at the start of a frame, in the order they were asked for, each on
+/// a worker thread that the frame waits for. Tests can hold loads and release them at will.
 /// </summary>
-public sealed class SimulatedAdLoader
+public sealed class SimulatedAdLoader : ILoopSystem
 {
     private readonly object _gate = new();
     private readonly List<(string Unit, Action<bool> Done)> _beforeInit = [];
     private readonly List<(string Unit, Action<bool> Done)> _held = [];
+    private readonly List<(double DueAt, Action<bool> Done)> _due = [];
+    private readonly List<Action<bool>> _ready = [];
+    private readonly GameTime? _clock;
     private readonly Random _random;
     private readonly DebugLog _log;
     private bool _initialized;
 
-    /// <summary>Creates a loader.</summary>
-    public SimulatedAdLoader(DebugLog log, float latencySeconds, float fillRate, bool adsEnabled, int? seed = null)
+    /// <summary>Creates a loader; without <paramref name="clock"/> a load takes no time and completes at the next frame.</summary>
+    public SimulatedAdLoader(DebugLog log, float latencySeconds, float fillRate, bool adsEnabled, int? seed = null, GameTime? clock = null)
     {
         _log = log;
+        _clock = clock;
         LatencySeconds = latencySeconds;
         FillRate = fillRate;
         AdsEnabled = adsEnabled;
@@ -101,10 +109,26 @@ public sealed class SimulatedAdLoader
         return batch.Length;
     }
 
+    /// <summary>Completes, in request order, every load whose latency has passed on the game's clock.</summary>
+    public void EarlyUpdate(GameLoop loop)
+    {
+        lock (_gate)
+        {
+            var now = Now;
+            for (var i = 0; i < _due.Count; i++)
+                if (_due[i].DueAt <= now) _ready.Add(_due[i].Done);
+            if (_ready.Count == 0) return;
+            _due.RemoveAll(d => d.DueAt <= now);
+        }
+        foreach (var done in _ready) Task.Run(() => Complete(done)).Wait();
+        _ready.Clear();
+    }
+
+    private double Now => _clock?.UnscaledClock ?? 0;
+
     private void Start(Action<bool> done)
     {
-        var delay = TimeSpan.FromSeconds(LatencySeconds);
-        _ = Task.Delay(delay).ContinueWith(_ => Complete(done), TaskScheduler.Default);
+        lock (_gate) _due.Add((_clock is null ? 0 : Now + LatencySeconds, done));
     }
 
     private void Complete(Action<bool> done)
