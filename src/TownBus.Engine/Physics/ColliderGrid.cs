@@ -5,12 +5,15 @@ namespace TownBus.Engine.Physics;
 /// <summary>
 /// Static colliders' world footprints in a uniform grid on the plane, so that an overlap query costs the
 /// few cells under the asking shape's bounds, whatever the size of the town. A collider lies in every cell
-/// its bounds touch; a query reports each collider once.
+/// its bounds touch, or, when it would cover more than <see cref="MaxCellsPerCollider"/> cells (a ground
+/// plane, a town-wide zone), in a short list every query looks through; a query reports each collider once.
 /// </summary>
 internal sealed class ColliderGrid
 {
     private const float CellSize = 8f;
+    private const long MaxCellsPerCollider = 4_096;
     private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly List<Collider> _large = [];
     private int _stamp;
 
     /// <summary>Puts <paramref name="c"/>, in no grid now, in at its <see cref="Collider.WorldShape"/>.</summary>
@@ -21,6 +24,11 @@ internal sealed class ColliderGrid
         c.GridMax = max;
         c.Grid = this;
         var (x0, y0, x1, y1) = CellRange(min, max);
+        if (IsLarge(x0, y0, x1, y1))
+        {
+            _large.Add(c);
+            return;
+        }
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++) Cell(x, y).Add(c);
     }
@@ -31,6 +39,11 @@ internal sealed class ColliderGrid
         if (c.Grid != this) return;
         c.Grid = null;
         var (x0, y0, x1, y1) = CellRange(c.GridMin, c.GridMax);
+        if (IsLarge(x0, y0, x1, y1))
+        {
+            _large.Remove(c);
+            return;
+        }
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++)
             {
@@ -45,20 +58,31 @@ internal sealed class ColliderGrid
     public void Query(Vector2 min, Vector2 max, List<Collider> found)
     {
         var stamp = ++_stamp;
+        Collect(_large, stamp, min, max, found);
         var (x0, y0, x1, y1) = CellRange(min, max);
+        // A query box larger than the grid's patience looks at every cell it has rather than every cell it covers.
+        if (IsLarge(x0, y0, x1, y1))
+        {
+            foreach (var cell in _cells.Values) Collect(cell, stamp, min, max, found);
+            return;
+        }
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++)
-            {
-                if (!_cells.TryGetValue(Key(x, y), out var cell)) continue;
-                for (var i = 0; i < cell.Count; i++)
-                {
-                    var c = cell[i];
-                    if (c.GridStamp == stamp) continue;
-                    c.GridStamp = stamp;
-                    if (c.GridMin.X <= max.X && c.GridMax.X >= min.X && c.GridMin.Y <= max.Y && c.GridMax.Y >= min.Y) found.Add(c);
-                }
-            }
+                if (_cells.TryGetValue(Key(x, y), out var cell)) Collect(cell, stamp, min, max, found);
     }
+
+    private static void Collect(List<Collider> cell, int stamp, Vector2 min, Vector2 max, List<Collider> found)
+    {
+        for (var i = 0; i < cell.Count; i++)
+        {
+            var c = cell[i];
+            if (c.GridStamp == stamp) continue;
+            c.GridStamp = stamp;
+            if (c.GridMin.X <= max.X && c.GridMax.X >= min.X && c.GridMin.Y <= max.Y && c.GridMax.Y >= min.Y) found.Add(c);
+        }
+    }
+
+    private static bool IsLarge(int x0, int y0, int x1, int y1) => (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider;
 
     private List<Collider> Cell(int x, int y)
     {

@@ -35,24 +35,24 @@ public sealed class ParkingPointCheckDir : Component
         {
             case Tags.ParkingD1:
                 Pcount++;
-                Log("Tag is " + Tag);
+                Log("Tag is " + Tags.ParkingD1);
                 Invoke(nameof(ActiveTovaloPassengers), 5f);
                 Invoke(nameof(FadCamTrue), 3f);
                 if (Pcount == 3) Invoke(nameof(ThreePassengers), 3f);
                 break;
             case Tags.ParkingD:
                 Pcount++;
-                Log("Tag is " + Tag);
+                Log("Tag is " + Tags.ParkingD);
                 if (MainMenuScript.levels_counter == 7) DropRidingGroup();
                 else Invoke(nameof(FalsTovaloPassengers), 4f);
                 Invoke(nameof(FadCamTrue), 0f);
                 break;
             case Tags.ParkingPickDrop:
-                Log("Tag is " + Tag);
+                Log("Tag is " + Tags.ParkingPickDrop);
                 Invoke(nameof(FadCamTrue), 3f);
                 break;
             case Tags.Parking:
-                Log("Tag is " + Tag);
+                Log("Tag is " + Tags.Parking);
                 SetOnController(c => c.OnePassenger, nameof(NewLevelDesignG.OnePassenger), true);
                 Invoke(nameof(FadCamTrue), 0f);
                 break;

@@ -258,25 +258,31 @@ public sealed class TriggerTests
         Assert.Equal(1, zoneLog.CountOf("enter", "resting"));
     }
 
-    public enum StaticZone { MovedByItsParent, MovedTwiceInAFrame, SpanningManyCells, FarFromTheOrigin }
+    public enum StaticZone { MovedByItsParent, MovedTwiceInAFrame, SpanningManyCells, AsBigAsAGround, FarFromTheOrigin }
 
     // Static zones wait in a grid and are looked at again only when something moves them: a move through an
-    // ancestor, two moves before a step, a zone far bigger than a cell and one kilometres out must all be met.
+    // ancestor, two moves before a step, zones far bigger than a cell and one kilometres out must all be met.
     [Theory]
     [InlineData(StaticZone.MovedByItsParent)]
     [InlineData(StaticZone.MovedTwiceInAFrame)]
     [InlineData(StaticZone.SpanningManyCells)]
+    [InlineData(StaticZone.AsBigAsAGround)]
     [InlineData(StaticZone.FarFromTheOrigin)]
     public void A_static_zone_is_met_wherever_it_lies_and_however_it_got_there(StaticZone kind)
     {
         var origin = kind == StaticZone.FarFromTheOrigin ? new Vector3(-9_000, 0, 12_000) : Vector3.Zero;
-        var size = kind == StaticZone.SpanningManyCells ? new Vector3(300, 1, 200) : new Vector3(2, 1, 2);
+        var size = kind switch
+        {
+            StaticZone.SpanningManyCells => new Vector3(300, 1, 200),
+            StaticZone.AsBigAsAGround => new Vector3(20_000, 1, 20_000),
+            _ => new Vector3(2, 1, 2),
+        };
         GameObject holder = null!, zone = null!;
         ContactRecorder zoneLog = null!;
         using var host = Start(scene =>
         {
             holder = scene.CreateObject("holder");
-            zone = Box(scene, "zone", origin + new Vector3(40, 0, 0), size, trigger: true);
+            zone = Box(scene, "zone", origin + new Vector3(size.X + 40, 0, 0), size, trigger: true);
             zone.SetParent(holder, keepWorldPose: true);
             zoneLog = zone.AddComponent<ContactRecorder>();
             Body(Circle(scene, "resting", origin + new Vector3(-150, 0, 90), 0.5f), kinematic: false);
@@ -284,7 +290,7 @@ public sealed class TriggerTests
         host.RunSeconds(1f);
         Assert.Equal(0, zoneLog.Enters);
 
-        var onto = new Vector3(-190, 0, 90);
+        var onto = new Vector3(-190 - size.X, 0, 90);
         if (kind == StaticZone.MovedByItsParent) holder.Transform.Position = onto;
         else if (kind == StaticZone.MovedTwiceInAFrame)
         {
@@ -297,7 +303,7 @@ public sealed class TriggerTests
         Assert.Equal(1, zoneLog.CountOf("enter", "resting"));
         Assert.InRange(zoneLog.Stays, 23, 25); // 25 steps of 0.02 s in 30 frames
 
-        zone.Transform.Position = origin + new Vector3(1_000, 0, 0);
+        zone.Transform.Position = origin + new Vector3(size.X + 1_000, 0, 0);
         host.Run(3);
         Assert.Equal(1, zoneLog.CountOf("exit", "resting"));
     }
