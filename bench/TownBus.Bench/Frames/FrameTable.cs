@@ -4,7 +4,7 @@ namespace TownBus.Bench.Frames;
 
 /// <summary>
 /// The game's whole-frame figures in one table: headless cost per frame and real-time factor of levels
-/// 0, 12, 24 and 13 while driving, with what each frame allocates and the collections over the run; the
+/// 0, 12, 24 and 23 (the busiest, with level 24) driven by the autopilot, with what each frame allocates and the collections over the run; the
 /// cost of a frame with 100, 1,000 and 10,000 moving bodies; Restart and menu-to-level load times; peak
 /// memory; launch to the first frame; then, when a display is there, the same levels' frame times in a
 /// 1280×720 window, Restart in the window, memory through a run of quick reloads, and the engine's frame
@@ -14,7 +14,7 @@ namespace TownBus.Bench.Frames;
 internal static class FrameTable
 {
     private const int Reloads = 20;
-    private static readonly int[] DefaultLevels = [0, 12, 24, 13];
+    private static readonly int[] DefaultLevels = [0, 12, 24, 23];
     private static readonly int[] MovingCrowds = [100, 1_000, 10_000];
 
     public static int Run(IReadOnlyList<string> args)
@@ -38,8 +38,8 @@ internal static class FrameTable
 
     private static void Headless(int[] levels, int frames)
     {
-        Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, bus driving (after a warm-up until the frame cost settles)");
-        Console.WriteLine("level | objects | components | settled after | µs/frame mean | µs/frame median | × real time | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
+        Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, the autopilot driving the town's streets, Restart when the level ends (after a warm-up until the frame cost settles; the autopilot's own share is left out and shown apart)");
+        Console.WriteLine("level | objects | components | settled after | µs/frame mean | µs/frame median | µs/frame p95 | × real time | autopilot µs/frame | restarts | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
         foreach (var level in levels) Row(HeadlessLevelRun.Measure(level, frames));
         Console.WriteLine("headless, moving bodies (half dynamic, half kinematic, each lane with a trigger zone and a wall): " +
             string.Join(", ", MovingCrowds.Select(n => (n, MovingBodies.MeanMicros(n))).Select(r => Text($"{r.n:N0} → {r.Item2:F0} µs/frame ({r.Item2 / r.n:F2} µs a body)"))));
@@ -52,7 +52,7 @@ internal static class FrameTable
 
     // From starting the game's process to the line it prints after its first frame: the runtime's start,
     // the first scene's build and the first frame (drawn, in the window).
-    private static void Launch(bool headlessOnly)
+    internal static void Launch(bool headlessOnly)
     {
         var data = Directory.CreateTempSubdirectory("townbus-launch-").FullName;
         try
@@ -89,12 +89,12 @@ internal static class FrameTable
     }
 
     private static void Row(HeadlessFigures f) =>
-        Console.WriteLine(Text($"{f.Level,5} | {f.Objects,7} | {f.Components,10} | {f.SettleFrames,13:N0} | {f.MeanMicros,13:F1} | {f.MedianMicros,15:F1} | {f.RealTimeFactor,11:F0} | {f.MaxAllocated,17:N0} | {f.MeanAllocated,18:F1} | {f.Collections.Gen0}/{f.Collections.Gen1}/{f.Collections.Gen2}"));
+        Console.WriteLine(Text($"{f.Level,5} | {f.Objects,7} | {f.Components,10} | {f.SettleFrames,13:N0} | {f.MeanMicros,13:F1} | {f.MedianMicros,15:F1} | {f.P95Micros,12:F1} | {f.RealTimeFactor,11:F0} | {f.PilotMicros,18:F1} | {f.Restarts,8} | {f.MaxAllocated,17:N0} | {f.MeanAllocated,18:F1} | {f.Collections.Gen0}/{f.Collections.Gen1}/{f.Collections.Gen2}"));
 
     private static string Text(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
     // "--levels 0,7" plays those levels instead; anything unreadable keeps the default four.
-    private static int[]? LevelsOption(IReadOnlyList<string> args)
+    internal static int[]? LevelsOption(IReadOnlyList<string> args)
     {
         var i = args.ToList().IndexOf("--levels");
         if (i < 0 || i + 1 >= args.Count) return null;
@@ -105,7 +105,7 @@ internal static class FrameTable
         return levels;
     }
 
-    private static int Option(IReadOnlyList<string> args, string name, int fallback)
+    internal static int Option(IReadOnlyList<string> args, string name, int fallback)
     {
         for (var i = 0; i + 1 < args.Count; i++)
             if (args[i] == name && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n > 0) return n;

@@ -5,6 +5,8 @@ namespace TownBus.Bench.Frames;
 /// <param name="Frames">Frames measured.</param>
 /// <param name="MeanMicros">Mean wall time of a frame, in microseconds.</param>
 /// <param name="MedianMicros">Median wall time of a frame, in microseconds.</param>
+/// <param name="P95Micros">95th-percentile wall time of a frame, in microseconds.</param>
+/// <param name="PilotMicros">Mean wall time of the autopilot's share of a frame (not in the others), in microseconds.</param>
 /// <param name="MaxAllocated">Most bytes one frame allocated on the game thread.</param>
 /// <param name="MeanAllocated">Mean bytes a frame allocated on the game thread.</param>
 /// <param name="Collections">Garbage collections of generations 0, 1 and 2 during the run.</param>
@@ -15,6 +17,8 @@ internal sealed record HeadlessFigures(
     int Frames,
     double MeanMicros,
     double MedianMicros,
+    double P95Micros,
+    double PilotMicros,
     long MaxAllocated,
     double MeanAllocated,
     (int Gen0, int Gen1, int Gen2) Collections,
@@ -23,6 +27,9 @@ internal sealed record HeadlessFigures(
 {
     /// <summary>Frames played after the warm-up until the frame cost settled, before measuring.</summary>
     public int SettleFrames { get; init; }
+
+    /// <summary>Times the level ended and was played again during the measured run.</summary>
+    public int Restarts { get; init; }
 
     /// <summary>Game seconds played per wall-clock second: a 1/60 s frame against its mean cost.</summary>
     public double RealTimeFactor => 1e6 / 60.0 / MeanMicros;

@@ -7,9 +7,9 @@ using TownBus.Scenes.GamePlay;
 namespace TownBus.Bench.Frames;
 
 /// <summary>
-/// Plays one level headless at 1/60 s a frame with the bus driven by <see cref="DriverScript"/>: a warm-up
-/// that lasts until the frame cost has settled, then a measured run that times every frame and counts what
-/// it allocates on the game thread.
+/// Plays one level of the town headless at 1/60 s a frame with the autopilot at the wheel
+/// (<see cref="TownDrive"/>): a warm-up that lasts until the frame cost has settled, then a measured run
+/// that times every frame of driving and counts what the game allocates on the game thread.
 /// </summary>
 internal static class HeadlessLevelRun
 {
@@ -29,26 +29,20 @@ internal static class HeadlessLevelRun
         var prefs = PreferenceStore.Open(game.PreferencesFile, game.Log);
         using var host = new HeadlessHost(1f / 60f, prefs, game.Log);
         game.Prepare(host.Loop, level);
+        var drive = new TownDrive(host);
         host.Start(GamePlaySceneBuilder.SceneName);
-        host.Step();
-        BenchGame.PressStart();
-        var driver = new DriverScript(host.Input);
-        Play(host, driver, WarmupFrames);
-        var settle = Settle(host, driver);
-        return Measured(host, driver, level, frames) with { SettleFrames = settle };
+        Play(drive, WarmupFrames);
+        var settle = Settle(drive);
+        return Measured(host, drive, level, frames) with { SettleFrames = settle };
     }
 
-    private static void Play(HeadlessHost host, DriverScript driver, int frames)
+    private static void Play(TownDrive drive, int frames)
     {
-        for (var f = 0; f < frames; f++)
-        {
-            driver.Apply();
-            host.Step();
-        }
+        for (var f = 0; f < frames; f++) drive.Step(out _, out _, out _);
     }
 
     /// <summary>Plays blocks of frames until the cost stops falling; the frames that took.</summary>
-    private static int Settle(HeadlessHost host, DriverScript driver)
+    private static int Settle(TownDrive drive)
     {
         var best = double.MaxValue;
         var withoutGain = 0;
@@ -56,7 +50,7 @@ internal static class HeadlessLevelRun
         while ((withoutGain < SettleBlocksWithoutGain || played < MinSettleFrames) && played < MaxSettleFrames)
         {
             var clock = Stopwatch.StartNew();
-            Play(host, driver, SettleBlockFrames);
+            Play(drive, SettleBlockFrames);
             var cost = clock.Elapsed.TotalSeconds;
             played += SettleBlockFrames;
             if (cost < best * SettleGain) withoutGain = 0;
@@ -66,29 +60,29 @@ internal static class HeadlessLevelRun
         return played;
     }
 
-    private static HeadlessFigures Measured(HeadlessHost host, DriverScript driver, int level, int frames)
+    private static HeadlessFigures Measured(HeadlessHost host, TownDrive drive, int level, int frames)
     {
         var micros = new double[frames];
+        var pilot = 0.0;
         var maxAllocated = 0L;
+        var total = 0L;
         var gc0 = GC.CollectionCount(0);
         var gc1 = GC.CollectionCount(1);
         var gc2 = GC.CollectionCount(2);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var f = 0; f < frames; f++)
+        var restarts = drive.Restarts;
+        for (var f = 0; f < frames;)
         {
-            driver.Apply();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = clock.ElapsedTicks;
-            host.Step();
-            micros[f] = (clock.ElapsedTicks - start) * 1e6 / Stopwatch.Frequency;
-            maxAllocated = Math.Max(maxAllocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            if (!drive.Step(out var game, out var pilotMicros, out var allocated)) continue;
+            micros[f++] = game;
+            pilot += pilotMicros;
+            total += allocated;
+            maxAllocated = Math.Max(maxAllocated, allocated);
         }
-        var total = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var collections = (GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2);
         var (objects, components) = Count(host.Loop);
-        return new HeadlessFigures(level, frames, micros.Average(), Percentile.Of(micros, 0.5), maxAllocated,
-            (double)total / frames, collections, objects, components);
+        return new HeadlessFigures(level, frames, micros.Average(), Percentile.Of(micros, 0.5), Percentile.Of(micros, 0.95),
+            pilot / frames, maxAllocated, (double)total / frames, collections, objects, components)
+        { Restarts = drive.Restarts - restarts };
     }
 
     private static (int Objects, int Components) Count(GameLoop loop)

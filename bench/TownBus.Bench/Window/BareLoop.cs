@@ -16,7 +16,7 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public BareLoop()
     {
-        _material.Shader = _shader.Shader;
+        _material.Shader = _shader.For(LitFeatures.None);
         for (var i = 0; i < BoxGrid.Count; i++)
         {
             _transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(BoxGrid.PositionOf(i)));

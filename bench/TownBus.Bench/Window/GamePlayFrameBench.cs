@@ -47,6 +47,8 @@ internal static class GamePlayFrameBench
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var current = -1;
+        var cpu = new double[Setups.Length];
+        var cpuLast = 0.0;
         host.BeforeFrame += frame =>
         {
             if (frame == 3) ClickStart(host.Loop, input);
@@ -64,11 +66,16 @@ internal static class GamePlayFrameBench
             // The first setup comes last, so a screenshot shows it.
             current = frame <= Warmup ? -1 : (int)((frame - Warmup - 1) / RoundFrames + 1) % Setups.Length;
             if (current >= 0) host.Loop.Prefs.SetInt(SettingKeys.Quality, Setups[current].Value);
+            // Processor time of every thread, the renderer's included: the load of the machine stretches the
+            // frames, much less the work done in them.
+            var cpuNow = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+            if (current >= 0) cpu[current] += cpuNow - cpuLast;
+            cpuLast = cpuNow;
         };
         host.Run();
         for (var i = 0; i < Setups.Length; i++)
         {
-            Console.WriteLine(Line($"gameplay, level 0, 1280x720, preset {Setups[i].Name} ({draws[i]})", times[i]));
+            Console.WriteLine(Line($"gameplay, level 0, 1280x720, preset {Setups[i].Name} ({draws[i]}, processor {cpu[i] / times[i].Count:F1} ms/frame over all threads)", times[i]));
         }
         return 0;
     }

@@ -32,6 +32,9 @@ public sealed class GameObject
     /// <summary>The loop that runs this object.</summary>
     public GameLoop Loop { get; }
 
+    /// <summary>Colliders of this object in the physics world: a move of the object is told to the world.</summary>
+    internal int CollidersInWorld { get; set; }
+
     /// <summary>The scene that owns this object (the persistent scene once marked to persist).</summary>
     public Scene Scene { get; internal set; }
 

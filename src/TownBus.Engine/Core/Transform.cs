@@ -16,6 +16,9 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _version;
+    private Matrix4x4 _inverse = Matrix4x4.Identity;
+    private bool _inverseStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -25,8 +28,18 @@ public sealed class Transform
     /// <summary>Parent transform, or null at the scene root.</summary>
     public Transform? Parent => GameObject.Parent?.Transform;
 
-    /// <summary>Grows every time this transform's world pose may have changed (own or an ancestor's move).</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Grows every time this transform's world pose may have changed (own or an ancestor's move). Reading
+    /// it brings the world pose up to date, so a reader has always seen the pose that the number stands for.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return _version;
+        }
+    }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -80,8 +93,7 @@ public sealed class Transform
         {
             var parent = Parent;
             if (parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, parent.WorldToLocal);
         }
     }
 
@@ -107,6 +119,18 @@ public sealed class Transform
     public Matrix4x4 LocalToWorld
     {
         get { Refresh(); return _world; }
+    }
+
+    /// <summary>World-to-local matrix, the inverse of <see cref="LocalToWorld"/>, kept until the pose changes.</summary>
+    internal Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (_inverseStale) Matrix4x4.Invert(_world, out _inverse);
+            _inverseStale = false;
+            return _inverse;
+        }
     }
 
     /// <summary>World +Z of this object.</summary>
@@ -147,16 +171,16 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     /// <summary>Maps a world point into this object's space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
+    // A dirty transform's subtree is all dirty and unread since (reading refreshes the ancestors too), so
+    // marking it again changes nothing: repeated moves of a big subtree in one frame cost one walk.
     internal void MarkDirty()
     {
+        if (_dirty) return;
         _dirty = true;
-        Version++;
+        _version++;
+        if (GameObject.CollidersInWorld > 0) GameObject.Loop.Physics.Moved(GameObject);
         var children = GameObject.ChildList;
         for (var i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }
@@ -179,5 +203,6 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _inverseStale = true;
     }
 }

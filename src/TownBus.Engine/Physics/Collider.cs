@@ -14,6 +14,9 @@ public abstract class Collider : Component
     private bool _isTrigger;
     private Vector3 _center;
     private Collision? _asOther;
+    private bool _shapeDirty = true;
+    private bool _hostDirty = true;
+    private bool _filterDirty = true;
 
     /// <summary>A trigger zone senses overlaps and blocks nothing.</summary>
     public bool IsTrigger
@@ -52,10 +55,10 @@ public abstract class Collider : Component
 
     internal bool InWorld => WorldIndex >= 0;
 
-    /// <summary>The body that hosts the fixture: null while static (the collider then has its own static body).</summary>
+    /// <summary>The body that hosts the fixture: null while static (the collider then sits on the world's static body).</summary>
     internal Rigidbody? Owner { get; set; }
 
-    /// <summary>The static body of a collider with no <see cref="Rigidbody"/> above it.</summary>
+    /// <summary>The world's shared static body, for a collider with no <see cref="Rigidbody"/> above it.</summary>
     internal Body? StaticBody { get; set; }
 
     internal Fixture? Fixture { get; set; }
@@ -63,9 +66,25 @@ public abstract class Collider : Component
     /// <summary>The shape the fixture was built from, relative to its host body.</summary>
     internal PlaneShape Built { get; set; }
 
-    internal bool ShapeDirty { get; set; } = true;
+    internal bool ShapeDirty
+    {
+        get => _shapeDirty;
+        set
+        {
+            _shapeDirty = value;
+            if (value) Attend();
+        }
+    }
 
-    internal bool HostDirty { get; set; } = true;
+    internal bool HostDirty
+    {
+        get => _hostDirty;
+        set
+        {
+            _hostDirty = value;
+            if (value) Attend();
+        }
+    }
 
     internal int SyncedVersion { get; set; } = -1;
 
@@ -74,7 +93,36 @@ public abstract class Collider : Component
     internal bool WarnedBadPlace { get; set; }
 
     /// <summary>The layer filter must be set again (new fixture or new layer).</summary>
-    internal bool FilterDirty { get; set; } = true;
+    internal bool FilterDirty
+    {
+        get => _filterDirty;
+        set
+        {
+            _filterDirty = value;
+            if (value) Attend();
+        }
+    }
+
+    /// <summary>Waiting in the world's list of colliders to bring up to date at the next step.</summary>
+    internal bool Attending { get; set; }
+
+    /// <summary>The footprint in plane coordinates, while static.</summary>
+    internal PlaneShape WorldShape { get; set; }
+
+    /// <summary>The grid of static colliders this one waits in, or null.</summary>
+    internal ColliderGrid? Grid { get; set; }
+
+    /// <summary>Lower corner of the bounds it has in <see cref="Grid"/>.</summary>
+    internal Vector2 GridMin { get; set; }
+
+    /// <summary>Upper corner of the bounds it has in <see cref="Grid"/>.</summary>
+    internal Vector2 GridMax { get; set; }
+
+    /// <summary>The last grid query that reported it (so that one reports it once).</summary>
+    internal int GridStamp { get; set; }
+
+    /// <summary>Position in the world's list of colliders riding on bodies, or -1.</summary>
+    internal int MoverIndex { get; set; } = -1;
 
     /// <summary>Handed to the other side of a collision: describes this collider.</summary>
     internal Collision AsOther => _asOther ??= new Collision { Collider = this };
@@ -82,6 +130,12 @@ public abstract class Collider : Component
     /// <summary>The object whose components hear this collider's contacts besides its own, or null.</summary>
     internal GameObject? AlsoReportsTo =>
         ReportToSelfOnly || Owner is null || Owner.GameObject == GameObject ? null : Owner.GameObject;
+
+    // Only colliders in the world are synced; one that joins is looked at then anyway.
+    private void Attend()
+    {
+        if (InWorld) Loop.Physics.Attend(this);
+    }
 
     /// <summary>Marks the shape for a rebuild at the next physics step (subclasses call it from their setters).</summary>
     private protected void MarkShapeDirty() => ShapeDirty = true;

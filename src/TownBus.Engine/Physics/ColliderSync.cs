@@ -12,12 +12,15 @@ namespace TownBus.Engine.Physics;
 /// <summary>
 /// Keeps a collider's fixture in step with its object: which body hosts it, where it sits on that body,
 /// and its size under the object's scale. Work happens only when the transform or the shape changed.
+/// Static colliders all sit on one static body at the origin, their fixtures in plane coordinates: the
+/// solver walks its bodies every step, and a town of static bodies would cost it a walk of thousands.
 /// </summary>
 internal sealed class ColliderSync
 {
     private const float MinHalfSize = 0.005f;
     private readonly World _world;
     private readonly DebugLog _log;
+    private Body? _statics;
 
     public ColliderSync(World world, DebugLog log)
     {
@@ -32,11 +35,9 @@ internal sealed class ColliderSync
         var version = c.Transform.Version;
         if (!c.ShapeDirty && version == c.SyncedVersion && c.Fixture is not null) return true;
         c.SyncedVersion = version;
-        var host = c.Owner?.Transform ?? c.Transform;
-        var hostPosition = host.Position;
-        var hostAngle = GroundPlane.AngleOf(host.Rotation);
+        var hostPosition = c.Owner?.Transform.Position ?? Vector3.Zero;
+        var hostAngle = c.Owner is { } owner ? GroundPlane.AngleOf(owner.Transform.Rotation) : 0f;
         if (!IsUsable(c, hostPosition, hostAngle)) return c.Fixture is not null;
-        if (c.StaticBody is { } staticBody) PlaceStatic(staticBody, hostPosition, hostAngle);
         var shape = WithMinimumSize(c, Measure(c, hostPosition, hostAngle));
         if (c.Fixture is null || c.ShapeDirty || shape.DiffersFrom(c.Built)) Rebuild(c, shape);
         c.ShapeDirty = false;
@@ -47,11 +48,7 @@ internal sealed class ColliderSync
     public void Detach(Collider c)
     {
         RemoveFixture(c);
-        if (c.StaticBody is { } body)
-        {
-            _world.Remove(body);
-            c.StaticBody = null;
-        }
+        c.StaticBody = null;
         c.Owner = null;
         c.HostDirty = true;
         c.ShapeDirty = true;
@@ -66,19 +63,8 @@ internal sealed class ColliderSync
         Detach(c);
         c.HostDirty = false;
         c.Owner = owner;
-        if (owner is null)
-        {
-            var body = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
-            body.Tag = c;
-            c.StaticBody = body;
-        }
-    }
-
-    private static void PlaceStatic(Body body, Vector3 position, float angle)
-    {
-        var p = GroundPlane.ToPlane(position);
-        if (body.Position == p && body.Rotation == angle) return;
-        body.SetTransform(p, angle);
+        // The world is emptied only when it is disposed, so the shared body, once made, stays in it.
+        if (owner is null) c.StaticBody = _statics ??= _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
     }
 
     /// <summary>The collider's footprint relative to its host, from the transforms.</summary>

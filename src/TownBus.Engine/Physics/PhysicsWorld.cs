@@ -24,7 +24,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContinuousCollision _continuous;
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
+    // Colliders riding on bodies, brought to their bodies every step; any other collider is looked at
+    // only when it needs it (its object moved, its shape, host or layer changed): static ones cost nothing.
     private readonly List<Collider> _movers = [];
+    private readonly List<Collider> _attention = [];
     private readonly List<Collider> _scratch = [];
     private int _nextId;
     private bool _refilter;
@@ -35,7 +38,7 @@ public sealed class PhysicsWorld : IDisposable
         _loop = loop;
         _world = new World(AVector2.Zero);
         _colliderSync = new ColliderSync(_world, loop.Log);
-        _triggers = new TriggerTracker(_world, _layers);
+        _triggers = new TriggerTracker(_layers);
         _solids = new SolidContacts(_world, _layers);
         _dispatcher = new ContactDispatcher(loop.Log);
         _continuous = new ContinuousCollision(_world);
@@ -101,6 +104,7 @@ public sealed class PhysicsWorld : IDisposable
         c.Id = ++_nextId;
         c.WorldIndex = _colliders.Count;
         _colliders.Add(c);
+        c.GameObject.CollidersInWorld++;
         c.HostDirty = true;
         c.ShapeDirty = true;
         if (!LayerMatrix.IsValid(c.GameObject.Layer))
@@ -111,6 +115,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (!c.InWorld) return;
         _colliderSync.Detach(c);
+        c.GameObject.CollidersInWorld--;
+        RemoveMover(c);
+        _triggers.Unplace(c);
         var last = _colliders[^1];
         _colliders[c.WorldIndex] = last;
         last.WorldIndex = c.WorldIndex;
@@ -152,6 +159,22 @@ public sealed class PhysicsWorld : IDisposable
         rb.DropBody();
     }
 
+    /// <summary>An object with colliders in the world moved (or an ancestor did): they are synced at the next step.</summary>
+    internal void Moved(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider { InWorld: true } c) Attend(c);
+    }
+
+    /// <summary>The collider is brought up to date at the next step.</summary>
+    internal void Attend(Collider c)
+    {
+        if (c.Attending) return;
+        c.Attending = true;
+        _attention.Add(c);
+    }
+
     /// <summary>An object moved to another parent: its colliders may ride on another body now.</summary>
     internal void HierarchyChanged(GameObject obj) => RehostBelow(obj);
 
@@ -174,19 +197,64 @@ public sealed class PhysicsWorld : IDisposable
     {
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].Body!.Enabled) BodySync.BeforeStep(_bodies[i], dt);
-        _movers.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (!_colliderSync.Sync(c)) continue;
-            if (_refilter || c.FilterDirty) _solids.Filter(c);
-            c.FilterDirty = false;
-            if (c.Owner is not null) _movers.Add(c);
-        }
+        if (_refilter)
+            for (var i = 0; i < _colliders.Count; i++) Attend(_colliders[i]);
+        // Syncing may attend to more (a collider changing host): the list is read as it grows.
+        for (var i = 0; i < _attention.Count; i++) SyncAttended(_attention[i]);
+        _attention.Clear();
+        for (var i = 0; i < _movers.Count; i++) _colliderSync.Sync(_movers[i]);
         _refilter = false;
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty) _bodies[i].ApplyMass();
         _continuous.BeforeStep(_bodies, dt);
+    }
+
+    // Still marked as attended while it syncs, so what the sync dirties itself is not queued again.
+    private void SyncAttended(Collider c)
+    {
+        if (!c.InWorld)
+        {
+            c.Attending = false;
+            return;
+        }
+        if (_colliderSync.Sync(c) && (_refilter || c.FilterDirty))
+        {
+            _solids.Filter(c);
+            c.FilterDirty = false;
+        }
+        c.Attending = false;
+        if (c.Fixture is null)
+        {
+            RemoveMover(c);
+            _triggers.Unplace(c);
+        }
+        else if (c.Owner is not null)
+        {
+            AddMover(c);
+            _triggers.Unplace(c);
+        }
+        else
+        {
+            RemoveMover(c);
+            _triggers.PlaceStatic(c);
+        }
+    }
+
+    private void AddMover(Collider c)
+    {
+        if (c.MoverIndex >= 0) return;
+        c.MoverIndex = _movers.Count;
+        _movers.Add(c);
+    }
+
+    private void RemoveMover(Collider c)
+    {
+        if (c.MoverIndex < 0) return;
+        var last = _movers[^1];
+        _movers[c.MoverIndex] = last;
+        last.MoverIndex = c.MoverIndex;
+        _movers.RemoveAt(_movers.Count - 1);
+        c.MoverIndex = -1;
     }
 
     private void Dispatch()

@@ -1,34 +1,27 @@
-using nkast.Aether.Physics2D.Collision;
+using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using Vector2 = System.Numerics.Vector2;
 
 namespace TownBus.Engine.Physics;
 
 /// <summary>
 /// Finds trigger overlaps itself after each step, because the solver makes no contact between two
-/// non-dynamic bodies. Every collider on a body asks the broadphase for what lies under its bounds and
-/// keeps the pairs with a trigger on either side whose shapes truly overlap; static pairs never meet.
-/// Comparing with the last step gives enter, stay and exit.
+/// non-dynamic bodies. A pair needs a trigger on one side and a body on at least one (static pairs never
+/// meet): every collider riding on a body looks for static triggers under its bounds, a trigger on a body
+/// also for static solids, and triggers on bodies are tested against the other colliders on bodies. The
+/// static colliders wait in two grids, so their number costs nothing per step. Pairs whose shapes truly
+/// overlap and whose layers meet are kept; comparing with the last step gives enter, stay and exit.
 /// </summary>
-internal sealed class TriggerTracker
+internal sealed class TriggerTracker(LayerMatrix layers)
 {
-    private readonly World _world;
-    private readonly LayerMatrix _layers;
-    private readonly QueryReportFixtureDelegate _onCandidate;
+    private readonly ColliderGrid _staticTriggers = new();
+    private readonly ColliderGrid _staticSolids = new();
+    private readonly List<Collider> _found = [];
+    private readonly List<PlaneShape> _moverShapes = [];
+    private readonly List<(Vector2 Min, Vector2 Max)> _moverBounds = [];
     private List<ColliderPair> _current = [];
     private List<ColliderPair> _previous = [];
     private HashSet<long> _currentKeys = [];
     private HashSet<long> _previousKeys = [];
-    private Collider? _query;
-    private PlaneShape _queryShape;
-
-    public TriggerTracker(World world, LayerMatrix layers)
-    {
-        _world = world;
-        _layers = layers;
-        _onCandidate = OnCandidate;
-    }
 
     /// <summary>Overlaps of this step.</summary>
     public List<ColliderPair> Current => _current;
@@ -40,6 +33,17 @@ internal sealed class TriggerTracker
 
     public bool IsOverlapping(in ColliderPair pair) => _currentKeys.Contains(pair.Key);
 
+    /// <summary>A static collider's fixture was built or moved: it waits at its new place.</summary>
+    public void PlaceStatic(Collider c)
+    {
+        c.Grid?.Remove(c);
+        c.WorldShape = Placed(c, c.Fixture!.Body);
+        (c.IsTrigger ? _staticTriggers : _staticSolids).Place(c);
+    }
+
+    /// <summary>The collider is no longer static (or left the world).</summary>
+    public void Unplace(Collider c) => c.Grid?.Remove(c);
+
     /// <summary>Rebuilds the overlap set from the colliders that ride on bodies.</summary>
     public void Collect(List<Collider> movers)
     {
@@ -47,17 +51,21 @@ internal sealed class TriggerTracker
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _current.Clear();
         _currentKeys.Clear();
+        _moverShapes.Clear();
+        _moverBounds.Clear();
         for (var i = 0; i < movers.Count; i++)
         {
             var c = movers[i];
-            if (c.Fixture is not { } f || !f.Body.Enabled) continue;
-            _query = c;
-            _queryShape = Placed(c, f.Body);
-            var (min, max) = ShapeOverlap.Bounds(_queryShape);
-            var box = new AABB(new AVector2(min.X, min.Y), new AVector2(max.X, max.Y));
-            _world.QueryAABB(_onCandidate, ref box);
+            var shape = c.Fixture is { } f && f.Body.Enabled ? Placed(c, f.Body) : default;
+            _moverShapes.Add(shape);
+            _moverBounds.Add(ShapeOverlap.Bounds(shape));
         }
-        _query = null;
+        for (var i = 0; i < movers.Count; i++)
+        {
+            if (movers[i].Fixture is not { } f || !f.Body.Enabled) continue;
+            AgainstStatics(movers[i], _moverShapes[i], _moverBounds[i]);
+            if (movers[i].IsTrigger) AgainstMovers(movers, i);
+        }
     }
 
     /// <summary>Forgets every overlap (scene change, world reset).</summary>
@@ -69,24 +77,48 @@ internal sealed class TriggerTracker
         _previousKeys.Clear();
     }
 
+    private void AgainstStatics(Collider mover, in PlaneShape shape, (Vector2 Min, Vector2 Max) bounds)
+    {
+        var (min, max) = bounds;
+        _found.Clear();
+        _staticTriggers.Query(min, max, _found);
+        if (mover.IsTrigger) _staticSolids.Query(min, max, _found);
+        for (var i = 0; i < _found.Count; i++)
+        {
+            var other = _found[i];
+            if (layers.Collide(mover.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(shape, other.WorldShape))
+                Keep(mover, other);
+        }
+        _found.Clear();
+    }
+
+    // A trigger on a body against every other collider on another body; two triggers meet once, from the lower id.
+    private void AgainstMovers(List<Collider> movers, int t)
+    {
+        var trigger = movers[t];
+        var body = trigger.Fixture!.Body;
+        var (min, max) = _moverBounds[t];
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var other = movers[i];
+            if (i == t || other.Fixture is not { } f || !f.Body.Enabled || f.Body == body) continue;
+            if (other.IsTrigger && other.Id < trigger.Id) continue;
+            var (otherMin, otherMax) = _moverBounds[i];
+            if (otherMin.X > max.X || otherMax.X < min.X || otherMin.Y > max.Y || otherMax.Y < min.Y) continue;
+            if (layers.Collide(trigger.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(_moverShapes[t], _moverShapes[i]))
+                Keep(trigger, other);
+        }
+    }
+
+    private void Keep(Collider a, Collider b)
+    {
+        var pair = a.Id < b.Id ? new ColliderPair(a, a.Id, b, b.Id) : new ColliderPair(b, b.Id, a, a.Id);
+        if (_currentKeys.Add(pair.Key)) _current.Add(pair);
+    }
+
     private static PlaneShape Placed(Collider c, Body body)
     {
         var p = body.Position;
         return c.Built.Placed(new Vector2(p.X, p.Y), body.Rotation);
-    }
-
-    private bool OnCandidate(Fixture fixture)
-    {
-        var q = _query!;
-        if (fixture.Tag is not Collider other || other == q) return true;
-        if (!q.IsTrigger && !other.IsTrigger) return true;
-        if (fixture.Body == q.Fixture!.Body) return true;
-        // Two colliders on bodies both ask; the lower id keeps the pair.
-        if (other.Owner is not null && other.Id < q.Id) return true;
-        if (!_layers.Collide(q.GameObject.Layer, other.GameObject.Layer)) return true;
-        if (!ShapeOverlap.Test(_queryShape, Placed(other, fixture.Body))) return true;
-        var pair = q.Id < other.Id ? new ColliderPair(q, q.Id, other, other.Id) : new ColliderPair(other, other.Id, q, q.Id);
-        if (_currentKeys.Add(pair.Key)) _current.Add(pair);
-        return true;
     }
 }

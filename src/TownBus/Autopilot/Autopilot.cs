@@ -55,8 +55,18 @@ public sealed class Autopilot : ILoopSystem
         return autopilot;
     }
 
+    /// <summary>Bytes the autopilot allocated on this thread in its own updates since it was installed, planning included.</summary>
+    public long AllocatedBytes { get; private set; }
+
     /// <inheritdoc />
     public void EarlyUpdate(GameLoop loop)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Update(loop);
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void Update(GameLoop loop)
     {
         if (!_view.Refresh(loop))
         {
@@ -100,7 +110,7 @@ public sealed class Autopilot : ILoopSystem
 
     private void Drive(GameLoop loop)
     {
-        if (_view.Frozen) Driver.Parked();
+        if (_view.Frozen) Driver.Parked(_view);
         else Driver.Drive(_view, loop.Time.DeltaTime);
         if (Driver.BackOffs > DrivingStyle.MostBackOffs) GiveUp(loop, "stuck");
     }

@@ -12,6 +12,12 @@ public static class DrivingStyle
     /// <summary>Turn at a corner (radians) from which the bend speed applies in full.</summary>
     public const float SharpTurn = 1.05f;
 
+    /// <summary>Sideways acceleration a curve is taken at, m/s²: calm for the passengers.</summary>
+    public const float CurveAcceleration = 2f;
+
+    /// <summary>Turn rate a curve is taken at, rad/s: inside the bus's steering limit (30°/s).</summary>
+    public const float CurveTurnRate = 0.42f;
+
     /// <summary>Speed on the way into a bay or through a pump lane, m/s (about 9 km/h).</summary>
     public const float BaySpeed = 2.5f;
 

@@ -18,8 +18,11 @@ public readonly record struct Footprint(Vector2 Center, Vector2 AxisX, Vector2 A
     /// <summary>True for a circle, false for a rectangle.</summary>
     public bool IsCircle => Radius > 0f;
 
-    /// <summary>The footprints of every collider the bus must keep off in <paramref name="scene"/>.</summary>
-    public static void Collect(Scene scene, List<Footprint> into, List<Collider> scratch)
+    /// <summary>
+    /// The footprints of every collider the bus must keep off in <paramref name="scene"/>; with
+    /// <paramref name="zones"/> false only the solid ones (no stands, no pump lanes).
+    /// </summary>
+    public static void Collect(Scene scene, List<Footprint> into, List<Collider> scratch, bool zones = true)
     {
         into.Clear();
         foreach (var root in scene.Roots)
@@ -27,7 +30,7 @@ public readonly record struct Footprint(Vector2 Center, Vector2 AxisX, Vector2 A
             scratch.Clear();
             root.GetComponentsInChildren(scratch);
             foreach (var collider in scratch)
-                if (Counts(collider) && Of(collider) is { } footprint) into.Add(footprint);
+                if (Counts(collider, zones) && Of(collider) is { } footprint) into.Add(footprint);
         }
     }
 
@@ -46,10 +49,10 @@ public readonly record struct Footprint(Vector2 Center, Vector2 AxisX, Vector2 A
         ? new Vector2(Radius)
         : new Vector2(MathF.Abs(AxisX.X) * Half.X + MathF.Abs(AxisZ.X) * Half.Y, MathF.Abs(AxisX.Y) * Half.X + MathF.Abs(AxisZ.Y) * Half.Y);
 
-    private static bool Counts(Collider collider)
+    private static bool Counts(Collider collider, bool zones)
     {
         var obj = collider.GameObject;
-        if (collider.IsTrigger && obj.Tag is not (Tags.PassangersPark or Tags.ParticleEffectTrigger)) return false;
+        if (collider.IsTrigger && (!zones || obj.Tag is not (Tags.PassangersPark or Tags.ParticleEffectTrigger))) return false;
         for (var o = obj; o is not null; o = o.Parent)
             if (o.Tag is Tags.Player or Tags.Newcar) return false;
         return true;

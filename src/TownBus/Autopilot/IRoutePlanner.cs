@@ -1,4 +1,5 @@
 using TownBus.Engine.Core;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Autopilot;
 
@@ -6,18 +7,17 @@ namespace TownBus.Autopilot;
 public interface IRoutePlanner
 {
     /// <summary>
-    /// True where the bus leaves a bay by driving on out of its head end (kerbside bays along a lane), false
-    /// where it backs out first (bays facing a wall or a stand); as of the last plan.
+    /// The lane planner where <paramref name="scene"/> has lanes with kerbside bays (the bus pulls into and
+    /// out of them from the lane), or null on open ground (it lines up, drives in and backs out).
     /// </summary>
-    bool LeavesBaysAhead { get; }
+    LanePlanner? LanesIn(Scene scene);
 
-    /// <summary>Where a bus of <paramref name="busLength"/> lines up to drive nose first into <paramref name="bay"/>.</summary>
-    GroundPose ApproachTo(GameObject bay, float busLength);
+    /// <summary>Where a bus lines up to drive nose first into <paramref name="bay"/>.</summary>
+    GroundPose ApproachTo(GameObject bay, VehicleSettings bus);
 
     /// <summary>
-    /// Fills <paramref name="route"/> with a way from <paramref name="from"/> to <paramref name="to"/>'s
-    /// position that arrives along <paramref name="to"/>'s heading, for a bus of <paramref name="busLength"/>
-    /// metres; false when there is none.
+    /// Fills <paramref name="route"/> with a way from the bus standing at <paramref name="from"/> to
+    /// <paramref name="to"/>'s position that arrives along <paramref name="to"/>'s heading; false when there is none.
     /// </summary>
-    bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route);
+    bool TryPlan(Scene scene, GroundPose from, GroundPose to, VehicleSettings bus, Route route);
 }

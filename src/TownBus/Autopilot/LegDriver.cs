@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
+using TownBus.Packages.Vehicles;
 using TownBus.Scenes.GamePlay;
 using TownBus.State;
 
@@ -16,6 +17,8 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     private readonly Route _route = new();
     private readonly List<GameObject> _cars = [];
     private GameObject? _bay;
+    private GameObject? _previousBay;
+    private bool _kerbside;
     private bool _forwards = true;
     private float _endSpeed;
     private float _slowFrom = float.MaxValue;
@@ -39,17 +42,19 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     public void Reset()
     {
         Leg = Leg.None;
-        _bay = null;
+        _bay = _previousBay = null;
         _refuelled = _leavingBay = false;
         BackOffs = 0;
         _route.Clear();
     }
 
     /// <summary>The bus stands in a bay for its passengers: when it is let go, it backs out first.</summary>
-    public void Parked()
+    public void Parked(GameplayView view)
     {
         hands.LetGo();
         if (Leg != Leg.ToBay) return;
+        // The arrow may already show the next bay: the one the bus stands in is the nearer of the two.
+        if (_previousBay is not null && (_bay is null || Distance(view.Bus, _previousBay) < Distance(view.Bus, _bay))) _bay = _previousBay;
         _leavingBay = true;
         _refuelled = false;
         BackOffs = 0;
@@ -80,26 +85,48 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     private void Plan(GameplayView view, GameObject? zone)
     {
         var bus = GroundPose.Of(view.Bus.Transform);
+        var settings = view.Vehicle.Settings;
+        var lanes = planner.LanesIn(view.Scene);
+        _kerbside = lanes is not null;
         _legTime = _stuckFor = 0f;
-        if (_leavingBay && _bay is not null && !planner.LeavesBaysAhead)
+        if (_leavingBay && _bay is not null)
         {
-            PlanBackOut(bus, view.Vehicle.Settings.Length);
+            if (lanes is null) PlanBackOut(bus, settings.Length);
+            else LanePlanner.EaseBack(_bay, bus, settings, _route);
+            (Leg, _forwards, _endSpeed, _slowFrom, _leavingBay) = (Leg.BackOut, false, 0f, float.MaxValue, false);
             return;
         }
-        _leavingBay = false;
+        if (zone?.Parent != _bay) _previousBay = _bay;
         _bay = zone?.Parent;
         if (_bay is null)
         {
             Leg = Leg.None;
             return;
         }
-        var approach = planner.ApproachTo(_bay, view.Vehicle.Settings.Length);
-        PlanTo(view.Scene, bus, approach, view.Vehicle.Settings.Length);
-        var head = GroundPose.Of(_bay.Transform).Ahead(ParkingBay.Length / 2 + DrivingStyle.PastHead);
-        _slowFrom = StraightRunStart();
-        _route.Add(head);
-        (Leg, _forwards, _endSpeed) = (Leg.ToBay, true, DrivingStyle.BaySpeed);
+        (Leg, _forwards) = (Leg.ToBay, true);
+        if (lanes is not null) PlanInto(view, lanes, GroundPose.Of(_bay.Transform), LanePlanner.BayStop(settings));
+        else PlanIntoOpenBay(view, bus);
         if (ShortOfFuel(view) && view.Pump is { } pump) PlanPump(view, bus, pump);
+    }
+
+    private void PlanIntoOpenBay(GameplayView view, GroundPose bus)
+    {
+        var settings = view.Vehicle.Settings;
+        PlanTo(view.Scene, bus, planner.ApproachTo(_bay!, settings), settings);
+        _slowFrom = StraightRunStart();
+        _route.Add(GroundPose.Of(_bay!.Transform).Ahead(ParkingBay.Length / 2 + DrivingStyle.PastHead));
+        _endSpeed = DrivingStyle.BaySpeed;
+    }
+
+    // Along the lanes and into a kerbside spot, coming to a stop in it.
+    private void PlanInto(GameplayView view, LanePlanner lanes, GroundPose spot, float stop)
+    {
+        var bus = GroundPose.Of(view.Bus.Transform);
+        _endSpeed = 0f;
+        if (lanes.TryPlanInto(view.Scene, bus, spot, stop, view.Vehicle.Settings, _route, out _slowFrom)) return;
+        PlanTo(view.Scene, bus, spot with { Position = spot.Ahead(stop - DrivingStyle.AlignRun) }, view.Vehicle.Settings);
+        _slowFrom = _route.Length;
+        _route.Add(spot.Ahead(stop));
     }
 
     // The rest of the way to the bay would leave less than the reserve in the tank.
@@ -107,9 +134,9 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         !_refuelled && view.Pump is not null &&
         view.Fuel < (_route.Length - _route.Progress) / DrivingStyle.MetresPerFuel + DrivingStyle.FuelReserve;
 
-    private void PlanTo(Scene scene, GroundPose from, GroundPose to, float busLength)
+    private void PlanTo(Scene scene, GroundPose from, GroundPose to, VehicleSettings bus)
     {
-        if (planner.TryPlan(scene, from, to, busLength, _route)) return;
+        if (planner.TryPlan(scene, from, to, bus, _route)) return;
         // No way found: straight at it, and the back-offs will sort out what is in the way.
         _route.Clear();
         _route.Add(from.Position);
@@ -127,41 +154,51 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         _route.Clear();
         _route.Add(bus.Position);
         _route.Add(outside);
-        (Leg, _forwards, _endSpeed, _slowFrom) = (Leg.BackOut, false, 0f, float.MaxValue);
-        _leavingBay = false;
     }
 
     private void PlanPump(GameplayView view, GroundPose bus, GameObject pump)
     {
         var lane = GroundPose.Of(pump.Transform);
-        var length = view.Vehicle.Settings.Length;
-        var reach = FuelPump.ZoneLength / 2 + length / 2 + 3f;
+        var settings = view.Vehicle.Settings;
+        (Leg, _forwards, _endSpeed) = (Leg.ToPump, true, 0f);
+        if (planner.LanesIn(view.Scene) is { } lanes)
+        {
+            var stop = LanePlanner.PumpStop(settings);
+            if (!lanes.TryPlanInto(view.Scene, bus, lane, stop, settings, _route, out _slowFrom)) PlanInto(view, lanes, lane with { Heading = -lane.Heading }, stop);
+            return;
+        }
+        var reach = FuelPump.ZoneLength / 2 + settings.Length / 2 + 3f;
         // Into the lane from whichever end gives the shorter way (one-way lanes may allow only one).
         var shortest = float.MaxValue;
         var best = lane;
         foreach (var heading in new[] { lane.Heading, -lane.Heading })
         {
             var way = lane with { Heading = heading };
-            if (!planner.TryPlan(view.Scene, bus, way with { Position = way.Ahead(-reach) }, length, _route) || _route.Length >= shortest) continue;
+            if (!planner.TryPlan(view.Scene, bus, way with { Position = way.Ahead(-reach) }, settings, _route) || _route.Length >= shortest) continue;
             (shortest, best) = (_route.Length, way);
         }
         lane = best;
-        PlanTo(view.Scene, bus, lane with { Position = lane.Ahead(-reach) }, length);
+        PlanTo(view.Scene, bus, lane with { Position = lane.Ahead(-reach) }, settings);
         _slowFrom = StraightRunStart();
         _route.Add(lane.Position);
-        (Leg, _forwards, _endSpeed) = (Leg.ToPump, true, 0f);
     }
 
     private void Refuel(GameplayView view)
     {
         hands.LetGo();
         if (view.Fuel < view.FuelCapacity - 0.5f) return;
+        _refuelled = true;
+        // At a kerbside pump the next plan pulls out into the lane from where the bus stands.
+        if (planner.LanesIn(view.Scene) is not null)
+        {
+            Leg = Leg.None;
+            return;
+        }
         var bus = GroundPose.Of(view.Bus.Transform);
         _route.Clear();
         _route.Add(bus.Position);
         _route.Add(bus.Ahead(FuelPump.ZoneLength / 2 + view.Vehicle.Settings.Length / 2 + 4f));
         (Leg, _forwards, _endSpeed, _slowFrom) = (Leg.LeavePump, true, 0f, float.MaxValue);
-        _refuelled = true;
     }
 
     private void Follow(GameplayView view, float dt)
@@ -173,12 +210,14 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         // Well off the line, slow down as for a bend until it is caught again.
         var cap = MathF.Min(_forwards ? DrivingStyle.CruiseSpeed : DrivingStyle.ReverseSpeed, SpeedPlan.BendSpeed(2f * offCourse));
         var wanted = SpeedPlan.Target(_route, cap, _endSpeed, _slowFrom);
-        if (TrafficAhead(view, bus, speed, dt)) wanted = 0f;
+        // Easing back inside a kerbside bay the bus stays out of the lane; the traffic there waits for it.
+        var watch = !(Leg == Leg.BackOut && _kerbside);
+        if (watch && TrafficAhead(view, bus, speed, dt)) wanted = 0f;
         Pedals.Press(hands, wanted, _forwards, speed);
         hands.Handbrake = false;
         if (_route.Length - _route.Progress < 1f && MathF.Abs(speed) < 0.5f) Arrived();
         // A car that stays in the way may be waiting for the bus to clear its own path: make room.
-        else if (_trafficWait > DrivingStyle.TrafficPatience) StartBackOff();
+        else if (_trafficWait > DrivingStyle.TrafficPatience) Blocked();
         else WatchStuck(wanted, speed, dt);
     }
 
@@ -204,7 +243,14 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
     private void WatchStuck(float wanted, float speed, float dt)
     {
         _stuckFor = wanted > 1f && MathF.Abs(speed) < 0.3f && _trafficWait == 0f ? _stuckFor + dt : 0f;
-        if (_stuckFor >= DrivingStyle.StuckSeconds) StartBackOff();
+        if (_stuckFor >= DrivingStyle.StuckSeconds) Blocked();
+    }
+
+    private void Blocked()
+    {
+        // Blocked while backing out of a bay: backing off would drive into the bay's head, so it sets off from where it stands.
+        if (Leg == Leg.BackOut) Arrived();
+        else StartBackOff();
     }
 
     private void StartBackOff()
@@ -223,6 +269,8 @@ public sealed class LegDriver(AutopilotInput hands, IRoutePlanner planner)
         Pedals.Press(hands, DrivingStyle.ReverseSpeed, _forwards, view.Vehicle.ForwardSpeed);
         if (_legTime >= DrivingStyle.BackOffSeconds) Leg = Leg.None;
     }
+
+    private static float Distance(GameObject a, GameObject b) => Vector3.Distance(a.Transform.Position, b.Transform.Position);
 
     private bool TrafficAhead(GameplayView view, GroundPose bus, float speed, float dt)
     {

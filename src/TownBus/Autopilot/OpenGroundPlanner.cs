@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Autopilot;
 
@@ -30,15 +31,16 @@ public sealed class OpenGroundPlanner : IRoutePlanner
     private int[] _cameFrom = [];
 
     /// <inheritdoc />
-    public bool LeavesBaysAhead => false;
+    public LanePlanner? LanesIn(Scene scene) => null;
 
     /// <inheritdoc />
-    public GroundPose ApproachTo(GameObject bay, float busLength) =>
-        GroundPose.Of(BayStage.ApproachPose(bay, busLength).Position, bay.Transform.Rotation);
+    public GroundPose ApproachTo(GameObject bay, VehicleSettings bus) =>
+        GroundPose.Of(BayStage.ApproachPose(bay, bus.Length).Position, bay.Transform.Rotation);
 
     /// <inheritdoc />
-    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)
+    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, VehicleSettings bus, Route route)
     {
+        var busLength = bus.Length;
         route.Clear();
         Footprint.Collect(scene, _footprints, _scratch);
         var grid = ObstacleGrid.Around(_footprints, from.Position, to.Ahead(-DrivingStyle.AlignRun), Margin);

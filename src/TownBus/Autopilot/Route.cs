@@ -9,8 +9,11 @@ namespace TownBus.Autopilot;
 /// </summary>
 public sealed class Route
 {
-    private readonly List<Vector2> _points = [];
-    private readonly List<float> _along = [];
+    // Room for a long way across town, so that planning into a route kept from leg to leg never grows it.
+    private const int Capacity = 1024;
+
+    private readonly List<Vector2> _points = new(Capacity);
+    private readonly List<float> _along = new(Capacity);
 
     /// <summary>Corners, first to last.</summary>
     public IReadOnlyList<Vector2> Points => _points;
@@ -72,6 +75,15 @@ public sealed class Route
         var i = SegmentAt(s);
         var span = _along[i + 1] - _along[i];
         return Vector2.Lerp(_points[i], _points[i + 1], span > 0f ? (s - _along[i]) / span : 0f);
+    }
+
+    /// <summary>Unit direction of the route at distance <paramref name="s"/> (of the segment holding it).</summary>
+    public Vector2 HeadingAt(float s)
+    {
+        if (_points.Count < 2) return Vector2.UnitY;
+        var i = SegmentAt(Math.Clamp(s, 0f, Length));
+        var d = _points[i + 1] - _points[i];
+        return d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : Vector2.UnitY;
     }
 
     /// <summary>Distance along the route of corner <paramref name="index"/>.</summary>

@@ -1,5 +1,6 @@
 using TownBus.Content.Town;
 using TownBus.Engine.Core;
+using TownBus.Packages.Vehicles;
 
 namespace TownBus.Autopilot;
 
@@ -14,21 +15,17 @@ public sealed class ScenePlanner : IRoutePlanner
 
     private readonly LanePlanner _lanes = new(LaneGraph.Town);
     private readonly OpenGroundPlanner _open = new();
-    private bool _onLanes;
 
     /// <inheritdoc />
-    public bool LeavesBaysAhead => _onLanes;
+    public LanePlanner? LanesIn(Scene scene) => InTown(scene) ? _lanes : null;
 
     /// <inheritdoc />
-    public GroundPose ApproachTo(GameObject bay, float busLength) =>
-        InTown(bay.Scene) ? _lanes.ApproachTo(bay, busLength) : _open.ApproachTo(bay, busLength);
+    public GroundPose ApproachTo(GameObject bay, VehicleSettings bus) =>
+        InTown(bay.Scene) ? _lanes.ApproachTo(bay, bus) : _open.ApproachTo(bay, bus);
 
     /// <inheritdoc />
-    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, float busLength, Route route)
-    {
-        _onLanes = InTown(scene);
-        return (_onLanes && _lanes.TryPlan(scene, from, to, busLength, route)) || _open.TryPlan(scene, from, to, busLength, route);
-    }
+    public bool TryPlan(Scene scene, GroundPose from, GroundPose to, VehicleSettings bus, Route route) =>
+        (InTown(scene) && _lanes.TryPlan(scene, from, to, bus, route)) || _open.TryPlan(scene, from, to, bus, route);
 
     private static bool InTown(Scene scene) => scene.Find(TownRoot) is not null;
 }

@@ -22,7 +22,7 @@ public static class SpeedPlan
         {
             var ahead = route.AlongAt(i) - s;
             if (ahead > Horizon) break;
-            speed = MathF.Min(speed, Reach(BendSpeed(route.TurnAt(i)), ahead));
+            speed = MathF.Min(speed, Reach(CornerSpeed(route, i), ahead));
         }
         return MathF.Max(speed, 0f);
     }
@@ -32,6 +32,22 @@ public static class SpeedPlan
     {
         var t = Math.Clamp(turn / DrivingStyle.SharpTurn, 0f, 1f);
         return DrivingStyle.CruiseSpeed + (DrivingStyle.BendSpeed - DrivingStyle.CruiseSpeed) * t;
+    }
+
+    /// <summary>
+    /// Speed through a curve of <paramref name="radius"/> metres: no more sideways pull than is comfortable,
+    /// and no faster a turn than the steering allows.
+    /// </summary>
+    public static float CurveSpeed(float radius) =>
+        MathF.Min(MathF.Sqrt(DrivingStyle.CurveAcceleration * radius), DrivingStyle.CurveTurnRate * radius);
+
+    // A sharp corner is taken at the bend speed; a curve laid as many short chords by its radius.
+    private static float CornerSpeed(Route route, int i)
+    {
+        var turn = route.TurnAt(i);
+        if (turn < 1e-3f) return DrivingStyle.CruiseSpeed;
+        var chord = MathF.Min(route.AlongAt(i) - route.AlongAt(i - 1), route.AlongAt(i + 1) - route.AlongAt(i));
+        return MathF.Min(BendSpeed(turn), CurveSpeed(chord / turn));
     }
 
     // Fastest speed now from which braking at the planned rate gives `speed` after `distance` metres.

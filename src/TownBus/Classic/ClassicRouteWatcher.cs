@@ -1,6 +1,9 @@
+using System.Numerics;
 using TownBus.Actors;
 using TownBus.Classic.Routes;
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
+using TownBus.Engine.Physics;
 using TownBus.Engine.UI;
 using TownBus.Frontend;
 using TownBus.Gameplay;
@@ -11,7 +14,10 @@ namespace TownBus.Classic;
 
 /// <summary>
 /// Runs a classic route around the classic controller: caps the bus's speed for town driving, points the
-/// arrow at the first bay, and once the controller raises <see cref="PlayerControlScript.complete_level"/>
+/// arrow at the first bay, and while the bus is held at a bay points it on at the route's next bay (the
+/// rules aim again once they open it) or, at the last bay, hides it, so that the arrow never points back
+/// at the bay the bus stands in.
+/// Once the controller raises <see cref="PlayerControlScript.complete_level"/>
 /// pays the level bonus, records the route as finished and shows the completion panel with next, restart
 /// and menu.
 /// </summary>
@@ -28,6 +34,7 @@ public sealed class ClassicRouteWatcher : Component
 
     private readonly MissingObjectLog _missing = new();
     private bool _aimed;
+    private bool _wasHeld;
 
     /// <summary>The route being played.</summary>
     public ClassicRoute? Route { get; set; }
@@ -40,6 +47,9 @@ public sealed class ClassicRouteWatcher : Component
 
     /// <summary>The bus.</summary>
     public GameObject? Bus { get; set; }
+
+    /// <summary>The route's bays, in the route's order.</summary>
+    public List<GameObject> Bays { get; set; } = [];
 
     /// <summary>True from the frame the route ended.</summary>
     public bool IsCompleting { get; private set; }
@@ -58,6 +68,7 @@ public sealed class ClassicRouteWatcher : Component
     protected override void Update()
     {
         if (!_aimed) AimAtFirstBay();
+        AimOnWhileHeld();
         if (!PlayerControlScript.complete_level || IsCompleting) return;
         IsCompleting = true;
         Invoke(nameof(ShowCompletion), CompleteDelay);
@@ -93,6 +104,28 @@ public sealed class ClassicRouteWatcher : Component
     {
         Time.TimeScale = 1f;
         Loop.Scenes.Load(scene);
+    }
+
+    // As a hold begins: on from the bay the bus stands in to the one after it; with none after it, the arrow
+    // goes while the bus stands, and for good once the route is done.
+    private void AimOnWhileHeld()
+    {
+        var held = Bus?.GetComponent<Rigidbody>() is { IsKinematic: true };
+        if (held != _wasHeld && LookAtArrowShow.instance is { IsDestroyed: false } arrow)
+        {
+            var next = held ? NextBayMarker() : null;
+            if (next is not null) arrow.target_arrow = next;
+            arrow.GameObject.SetActive(next is not null || (!held && !PlayerControlScript.complete_level));
+        }
+        _wasHeld = held;
+    }
+
+    private Transform? NextBayMarker()
+    {
+        var at = Bus!.Transform.Position;
+        var here = Bays.FindIndex(b => Vector3.Distance(b.Transform.Position, at) < ParkingBay.Length);
+        if (here < 0 || here + 1 >= Bays.Count) return null;
+        return Bays[here + 1].FindChild("BayZone")?.FindChild("BayMarker")?.Transform;
     }
 
     // The arrow starts after this component does, so the first bay is pointed at on the first frame.

@@ -51,6 +51,34 @@ public sealed class TransformTests
         Assert.Equal(changes, child.Transform.Position != before.Item3);
     }
 
+    // Moves pile up on a transform that nobody has read since the last one; each reader still sees its
+    // number change and the pose of the last move.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Several_moves_before_a_read_show_as_one_change_with_the_last_pose(int moves)
+    {
+        using var host = TestScene.Start(_ => { });
+        var root = host.Loop.Scenes.Current.CreateObject("Bus");
+        var seat = root.CreateChild("Seat", new Vector3(0, 1, 0));
+        var rider = seat.CreateChild("Rider", new Vector3(0, 0, 1));
+        var before = rider.Transform.Version;
+        for (var i = 1; i <= moves; i++)
+        {
+            root.Transform.Position = new Vector3(i, 0, 0);
+            seat.Transform.LocalPosition = new Vector3(0, 1, i);
+        }
+        Assert.NotEqual(before, rider.Transform.Version);
+        PrefabTests.AssertClose(new Vector3(moves, 1, moves + 1), rider.Transform.Position);
+
+        var read = rider.Transform.Version;
+        root.Transform.Position = new Vector3(-3, 0, 0);
+        Assert.NotEqual(read, rider.Transform.Version);
+        PrefabTests.AssertClose(new Vector3(-3, 1, moves + 1), rider.Transform.Position);
+        PrefabTests.AssertClose(new Vector3(0, 0, 1), rider.Transform.InverseTransformPoint(rider.Transform.TransformPoint(new Vector3(0, 0, 1))));
+    }
+
     [Fact]
     public void A_child_follows_its_parents_position_rotation_and_scale()
     {

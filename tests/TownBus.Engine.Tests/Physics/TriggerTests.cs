@@ -258,6 +258,50 @@ public sealed class TriggerTests
         Assert.Equal(1, zoneLog.CountOf("enter", "resting"));
     }
 
+    public enum StaticZone { MovedByItsParent, MovedTwiceInAFrame, SpanningManyCells, FarFromTheOrigin }
+
+    // Static zones wait in a grid and are looked at again only when something moves them: a move through an
+    // ancestor, two moves before a step, a zone far bigger than a cell and one kilometres out must all be met.
+    [Theory]
+    [InlineData(StaticZone.MovedByItsParent)]
+    [InlineData(StaticZone.MovedTwiceInAFrame)]
+    [InlineData(StaticZone.SpanningManyCells)]
+    [InlineData(StaticZone.FarFromTheOrigin)]
+    public void A_static_zone_is_met_wherever_it_lies_and_however_it_got_there(StaticZone kind)
+    {
+        var origin = kind == StaticZone.FarFromTheOrigin ? new Vector3(-9_000, 0, 12_000) : Vector3.Zero;
+        var size = kind == StaticZone.SpanningManyCells ? new Vector3(300, 1, 200) : new Vector3(2, 1, 2);
+        GameObject holder = null!, zone = null!;
+        ContactRecorder zoneLog = null!;
+        using var host = Start(scene =>
+        {
+            holder = scene.CreateObject("holder");
+            zone = Box(scene, "zone", origin + new Vector3(40, 0, 0), size, trigger: true);
+            zone.SetParent(holder, keepWorldPose: true);
+            zoneLog = zone.AddComponent<ContactRecorder>();
+            Body(Circle(scene, "resting", origin + new Vector3(-150, 0, 90), 0.5f), kinematic: false);
+        });
+        host.RunSeconds(1f);
+        Assert.Equal(0, zoneLog.Enters);
+
+        var onto = new Vector3(-190, 0, 90);
+        if (kind == StaticZone.MovedByItsParent) holder.Transform.Position = onto;
+        else if (kind == StaticZone.MovedTwiceInAFrame)
+        {
+            zone.Transform.Position = origin + new Vector3(0, 0, 500);
+            zone.Transform.Position = origin + new Vector3(-150, 0, 90);
+        }
+        else zone.Transform.Position = origin + new Vector3(-150 + size.X / 2 - 1, 0, 90 - size.Z / 2 + 1);
+        host.Run(30);
+
+        Assert.Equal(1, zoneLog.CountOf("enter", "resting"));
+        Assert.InRange(zoneLog.Stays, 23, 25); // 25 steps of 0.02 s in 30 frames
+
+        zone.Transform.Position = origin + new Vector3(1_000, 0, 0);
+        host.Run(3);
+        Assert.Equal(1, zoneLog.CountOf("exit", "resting"));
+    }
+
     [Fact]
     public void A_failing_handler_is_logged_and_the_others_still_hear_the_contact()
     {

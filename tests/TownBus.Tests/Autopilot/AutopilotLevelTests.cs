@@ -6,15 +6,15 @@ using TownBus.Tests.Autopilot.Support;
 
 namespace TownBus.Tests.Autopilot;
 
-/// <summary>Every level can be finished by driving it: the autopilot plays each one headless to its end.</summary>
+/// <summary>Every level can be finished by driving it: the autopilot plays each one headless to its end, in the town and in the road yard.</summary>
 public sealed class AutopilotLevelTests
 {
     public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 25)];
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public async Task The_autopilot_completes_the_level_cleanly_and_is_paid_for_every_stage(int level) =>
-        AssertCleanFinish(await AutopilotLevelRuns.Of(level), level, bus: 0);
+    public async Task The_autopilot_completes_the_level_in_the_town_cleanly_and_is_paid_for_every_stage(int level) =>
+        AssertCleanFinish(await AutopilotLevelRuns.Of(AutopilotLevelRuns.Town, level), level, bus: 0);
 
     public static TheoryData<int, int> OtherBuses()
     {
@@ -26,8 +26,18 @@ public sealed class AutopilotLevelTests
 
     [Theory]
     [MemberData(nameof(OtherBuses))]
-    public async Task Every_bus_is_driven_through_a_long_level_as_cleanly(int level, int bus) =>
-        AssertCleanFinish(await AutopilotLevelRuns.Of(level, bus), level, bus);
+    public async Task Every_bus_is_driven_through_a_long_town_level_as_cleanly(int level, int bus) =>
+        AssertCleanFinish(await AutopilotLevelRuns.Of(AutopilotLevelRuns.Town, level, bus), level, bus);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public async Task In_the_road_yard_too_the_autopilot_completes_the_level_cleanly(int level) =>
+        AssertCleanFinish(await AutopilotLevelRuns.Of(AutopilotLevelRuns.Yard, level), level, bus: 0);
+
+    [Theory]
+    [MemberData(nameof(OtherBuses))]
+    public async Task In_the_road_yard_too_every_bus_is_driven_through_a_long_level_as_cleanly(int level, int bus) =>
+        AssertCleanFinish(await AutopilotLevelRuns.Of(AutopilotLevelRuns.Yard, level, bus), level, bus);
 
     private static void AssertCleanFinish(GameProcess.Result run, int level, int bus)
     {

@@ -14,8 +14,9 @@ using TownBus.Tests.Window;
 namespace TownBus.Tests.Classic;
 
 /// <summary>
-/// A classic route played in a real window, driven with the arrow keys, then the next route opened from
-/// the completion panel. Screenshots of each stop go to a temporary folder (or to TOWNBUS_SHOTS, to look at them).
+/// A classic route played in a real window, driven through the town with the bus's controls, then played
+/// again from the completion panel. Screenshots of each stop go to a temporary folder (or to TOWNBUS_SHOTS,
+/// to look at them). The route is the last one, or the one of the level index in TOWNBUS_CLASSIC_ROUTE.
 /// </summary>
 public sealed class ClassicWindowTests : IDisposable
 {
@@ -34,10 +35,12 @@ public sealed class ClassicWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_rush_hour_route_is_driven_in_the_window_and_the_next_route_opens()
+    public void A_classic_route_is_driven_through_the_town_in_the_window_and_played_again_from_the_completion_panel()
     {
         if (OwnProcess.Forwarded(this)) return;
-        var route = ClassicRoutes.All[^1];
+        var route = int.TryParse(Environment.GetEnvironmentVariable("TOWNBUS_CLASSIC_ROUTE"), out var level) && ClassicRoutes.For(level) is { } chosen
+            ? chosen
+            : ClassicRoutes.All[^1];
         MainMenuScript.levels_counter = route.LevelIndex;
         using var host = new WindowHost(new WindowOptions { Width = 960, Height = 540, Frames = 40_000 });
         Assert.True(host.IsOpen, "the window did not open");
@@ -45,7 +48,7 @@ public sealed class ClassicWindowTests : IDisposable
         host.Loop.Input = keys;
         GameScenes.Register(host.Loop);
         host.Start(ClassicSceneBuilder.SceneName);
-        var tour = new Tour(host, keys, route, _folder);
+        var tour = new Tour(host, new TownDriver(host.Loop), route, _folder);
         host.BeforeFrame += tour.Frame;
         host.Run();
 
@@ -55,7 +58,7 @@ public sealed class ClassicWindowTests : IDisposable
     }
 
     // Drives from stop to stop, taking a picture on the way and while passengers move.
-    private sealed class Tour(WindowHost host, ScriptedInput keys, ClassicRoute route, string folder)
+    private sealed class Tour(WindowHost host, TownDriver driver, ClassicRoute route, string folder)
     {
         private double _since;
 
@@ -82,10 +85,10 @@ public sealed class ClassicWindowTests : IDisposable
                     Next(now);
                     break;
                 case 1:
-                    if (!Held) RouteDriver.Drive(keys, Control.GameObject, route.Stops[Stop].At);
+                    if (!Held) driver.Drive(Control.GameObject, SceneQuery.One<ClassicRouteWatcher>(host.Loop).Bays[Stop]);
                     else
                     {
-                        keys.ReleaseAll();
+                        driver.LetGo();
                         Next(now);
                     }
                     break;

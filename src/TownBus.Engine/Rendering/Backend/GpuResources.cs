@@ -146,7 +146,7 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
     }
 
     // Uploaded as a plain triangle list: no 65 535-vertex index limit for merged town geometry.
-    private static RlMesh? Upload(Mesh mesh, int subMesh)
+    internal static RlMesh? Upload(Mesh mesh, int subMesh)
     {
         var indices = mesh.GetIndices(subMesh);
         var count = indices.Length / 3 * 3;
@@ -222,9 +222,9 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
                 Raylib.UpdateTexture(target, pixels);
             }
         }
-        if (!texture.Smooth) return;
-        Raylib.GenTextureMipmaps(ref target);
-        gpu.Texture = target;
+        // A texture that keeps changing (a minimap, a gauge) is drawn without mipmaps: making them again
+        // on every change makes software GL wait for the frame drawn so far.
+        if (texture.Smooth) Raylib.SetTextureFilter(target, TextureFilter.Bilinear);
     }
 
     private static Image ImageOf(Texture texture, byte* pixels) => new()

@@ -9,7 +9,8 @@ namespace TownBus.Engine.Rendering.Backend;
 /// One short GLSL 330 program for every lit surface: texture × colour × (sky-and-ground ambient + sun · N·L ·
 /// sunlit share), faded into distance fog. The sunlit share comes from the shadow map, filtered over 3×3
 /// texels (edges two texels soft); the receiving point is pushed along its normal first and its
-/// depth biased by its slope to the light, so that a surface does not shadow itself. An "unlit" switch skips light, shadow and fog.
+/// depth biased by its slope to the light, so that a surface does not shadow itself. It is compiled in a
+/// few forms (<see cref="LitFeatures"/>): each draw takes the one with only the parts it needs.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -17,7 +18,6 @@ internal sealed class LitShader : IDisposable
     public const int ShadowMapSlot = 1;
 
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -36,16 +36,19 @@ internal sealed class LitShader : IDisposable
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #if SHADOWED
             // Grazing surfaces need the largest push; surfaces facing the sun almost none.
             float facing = clamp(dot(fragNormal, -lightDir), 0.0, 1.0);
             vec3 offset = fragNormal * shadowNormalOffset * (1.0 - facing * 0.8);
             fragShadow = (lightViewProjection * vec4(fragPosition + offset, 1.0)).xyz * 0.5 + 0.5;
+        #else
+            fragShadow = vec3(0.5);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -63,12 +66,12 @@ internal sealed class LitShader : IDisposable
         uniform vec4 shadowParams;
         uniform vec2 shadowFade;
         uniform float shadowSlopeBias;
-        uniform float unlit;
         out vec4 finalColor;
+        #if SHADOWED
         float lit(vec2 uv, float depth) { return step(depth, texture(texture1, uv).r); }
         float sunlit(float dist, float facing)
         {
-            if (shadowParams.z <= 0.0 || dist >= shadowFade.y || any(greaterThan(abs(fragShadow - 0.5), vec3(0.5)))) return 1.0;
+            if (any(greaterThan(abs(fragShadow - 0.5), vec3(0.5)))) return 1.0;
             // A box two texels wide around the point covers parts of 3×3 texels; weighting each by its share
             // gives an edge that ramps smoothly over two texels.
             float texel = shadowParams.x;
@@ -87,48 +90,64 @@ internal sealed class LitShader : IDisposable
             float fade = clamp((dist - shadowFade.x) / (shadowFade.y - shadowFade.x), 0.0, 1.0);
             return 1.0 - shadowParams.z * (1.0 - sum) * (1.0 - fade);
         }
+        #endif
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            if (unlit > 0.5) { finalColor = base; return; }
+        #else
+            vec4 base = colDiffuse;
+        #endif
+        #if UNLIT
+            finalColor = base;
+        #else
             vec3 n = normalize(fragNormal);
             float dist = distance(viewPos, fragPosition);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            if (diffuse > 0.0) diffuse *= sunlit(dist, diffuse);
+        #if SHADOWED
+            diffuse *= sunlit(dist, diffuse);
+        #endif
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 lit = base.rgb * (ambient + lightColor * diffuse);
             float fog = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
+        #endif
         }
         """;
 
-    private readonly int _lightDir, _lightColor, _sky, _ground, _viewPos, _fogColor, _fogRange, _unlit;
-    private readonly int _lightViewProjection, _normalOffset, _shadowParams, _shadowFade, _slopeBias;
-    private bool _isUnlit;
+    // Indexed by LitFeatures; the unlit forms need no shadow, so those slots stay empty.
+    private readonly LitVariant?[] _variants = new LitVariant?[8];
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _sky = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        _ground = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
-        _normalOffset = Raylib.GetShaderLocation(Shader, "shadowNormalOffset");
-        _shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
-        _shadowFade = Raylib.GetShaderLocation(Shader, "shadowFade");
-        _slopeBias = Raylib.GetShaderLocation(Shader, "shadowSlopeBias");
-        SetUnlit(false, force: true);
+        for (var f = 0; f < _variants.Length; f++)
+        {
+            var features = (LitFeatures)f;
+            if (features.HasFlag(LitFeatures.Unlit) && features.HasFlag(LitFeatures.Shadowed)) continue;
+            _variants[f] = new LitVariant(Compile(features));
+        }
         SetShadow(null, null);
     }
 
-    public Shader Shader { get; }
+    /// <summary>The full form (textured and shadowed), for draws that do not choose.</summary>
+    public Shader Shader => For(LitFeatures.Textured | LitFeatures.Shadowed);
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    public bool IsValid
+    {
+        get
+        {
+            foreach (var v in _variants)
+                if (v is not null && !Raylib.IsShaderValid(v.Shader)) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The program with just <paramref name="features"/>; shadows are dropped from unlit forms.</summary>
+    public Shader For(LitFeatures features)
+    {
+        if (features.HasFlag(LitFeatures.Unlit)) features &= ~LitFeatures.Shadowed;
+        return _variants[(int)features]!.Shader;
+    }
 
     /// <summary>The direction the sunlight travels in, for a scene's light or for none.</summary>
     public static Vector3 LightDirection(DirectionalLight? light) =>
@@ -139,44 +158,58 @@ internal sealed class LitShader : IDisposable
     {
         var l = light is null ? SceneLight.Default : SceneLight.Of(light);
         var range = fog && light is not null ? new Vector2(l.FogStart, MathF.Max(l.FogStart + 0.01f, l.FogEnd)) : new Vector2(1e6f, 2e6f);
-        Raylib.SetShaderValue(Shader, _lightDir, LightDirection(light), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, Rgb(l.Sun) * l.Intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sky, Rgb(l.SkyAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ground, Rgb(l.GroundAmbient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, Rgb(l.Horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, range, ShaderUniformDataType.Vec2);
+        foreach (var v in _variants)
+        {
+            if (v is null) continue;
+            Raylib.SetShaderValue(v.Shader, v.LightDir, LightDirection(light), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.LightColor, Rgb(l.Sun) * l.Intensity, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.SkyAmbient, Rgb(l.SkyAmbient), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.GroundAmbient, Rgb(l.GroundAmbient), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.ViewPos, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.FogColor, Rgb(l.Horizon), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(v.Shader, v.FogRange, range, ShaderUniformDataType.Vec2);
+        }
     }
 
     /// <summary>Turns shadow-map lookups on with a fitted view, or off (null).</summary>
     public void SetShadow(ShadowView? view, RenderSettings? settings)
     {
-        if (view is not { } v || settings is null)
+        for (var f = 0; f < _variants.Length; f++)
+            if (_variants[f] is { } v && ((LitFeatures)f).HasFlag(LitFeatures.Shadowed)) SetShadow(v, view, settings);
+    }
+
+    private static void SetShadow(LitVariant v, ShadowView? view, RenderSettings? settings)
+    {
+        if (view is not { } shadow || settings is null)
         {
-            Raylib.SetShaderValue(Shader, _shadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(v.Shader, v.ShadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
             return;
         }
         var fadeStart = settings.ShadowDistance * (1 - Math.Clamp(settings.ShadowFade, 0.01f, 1f));
-        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(v.ViewProjection));
-        Raylib.SetShaderValue(Shader, _normalOffset, settings.ShadowNormalOffset * v.TexelSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(v.Shader, v.LightViewProjection, Matrix4x4.Transpose(shadow.ViewProjection));
+        Raylib.SetShaderValue(v.Shader, v.NormalOffset, settings.ShadowNormalOffset * shadow.TexelSize, ShaderUniformDataType.Float);
         // Depth bias in map depth units: the map's depth range is the view's length along the light.
-        var depthBias = settings.ShadowDepthBias / v.DepthRange;
+        var depthBias = settings.ShadowDepthBias / shadow.DepthRange;
         var parameters = new Vector4(1f / Math.Max(1, settings.ShadowMapSize), depthBias, Math.Clamp(settings.ShadowStrength, 0f, 1f), 0f);
-        Raylib.SetShaderValue(Shader, _shadowParams, parameters, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(v.Shader, v.ShadowParams, parameters, ShaderUniformDataType.Vec4);
         var fade = new Vector2(fadeStart, MathF.Max(fadeStart + 0.01f, settings.ShadowDistance));
-        Raylib.SetShaderValue(Shader, _shadowFade, fade, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _slopeBias, 1.5f * v.TexelSize / v.DepthRange, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(v.Shader, v.ShadowFade, fade, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(v.Shader, v.SlopeBias, 1.5f * shadow.TexelSize / shadow.DepthRange, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Switches light and fog off or on for the draws that follow.</summary>
-    public void SetUnlit(bool unlit, bool force = false)
+    private static Shader Compile(LitFeatures f)
     {
-        if (unlit == _isUnlit && !force) return;
-        _isUnlit = unlit;
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        var header = $"#version 330\n#define TEXTURED {Bit(f, LitFeatures.Textured)}\n#define SHADOWED {Bit(f, LitFeatures.Shadowed)}\n#define UNLIT {Bit(f, LitFeatures.Unlit)}\n";
+        return Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    private static int Bit(LitFeatures f, LitFeatures flag) => f.HasFlag(flag) ? 1 : 0;
+
+    public void Dispose()
+    {
+        foreach (var v in _variants)
+            if (v is not null) Raylib.UnloadShader(v.Shader);
+    }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }

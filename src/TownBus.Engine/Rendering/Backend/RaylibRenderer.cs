@@ -66,6 +66,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Pixel size the UI font's glyphs are rendered at now (0 with raylib's built-in font).</summary>
     public int FontGlyphSize => _fonts.GlyphSize;
 
+    /// <summary>Whether the UI is laid out and drawn over the picture (true unless a benchmark weighs the frame without it).</summary>
+    public bool DrawsUi { get; set; } = true;
+
     /// <summary>Raised after a screenshot was written, with its path.</summary>
     public event Action<string>? ScreenshotSaved;
 
@@ -95,7 +98,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (_multisampled is null) ProbeMultisampling(width, height);
         if (smoothing is not null) smoothing.Present();
         else DrawMainPicture(world, main, width, height);
-        if (loop.GetSystem<UiSystem>() is { } ui)
+        if (DrawsUi && loop.GetSystem<UiSystem>() is { } ui)
         {
             try
             {

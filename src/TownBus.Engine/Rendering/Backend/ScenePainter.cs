@@ -16,8 +16,12 @@ internal sealed unsafe class ScenePainter : IDisposable
     private readonly LitShader _shader;
     private readonly SkyPainter _sky;
     private readonly Texture _shadowTexture = TextureBuilder.RadialGradient(Color.White, Color.White.WithAlpha(0), 64);
+    private readonly OpaqueQueue _opaque = new();
     private RlMaterial _material;
     private bool _shadowMapped;
+    private Frustum _shadowVolume;
+    private float _shadowDistance;
+    private Vector3 _eye;
 
     public ScenePainter(GpuResources gpu, LitShader shader, SkyPainter sky)
     {
@@ -44,6 +48,8 @@ internal sealed unsafe class ScenePainter : IDisposable
     public void UseShadow(ShadowView? view, Texture2D depth, RenderSettings settings)
     {
         _shadowMapped = view is not null;
+        if (view is { } v) _shadowVolume = v.Frustum;
+        _shadowDistance = settings.ShadowDistance;
         _shader.SetShadow(view, settings);
         _material.Maps[LitShader.ShadowMapSlot].Texture = _shadowMapped ? depth : _gpu.White;
     }
@@ -56,6 +62,7 @@ internal sealed unsafe class ScenePainter : IDisposable
         var aspect = (float)width / Math.Max(1, height);
         var frustum = new Frustum(camera.ViewMatrix() * camera.ProjectionMatrix(aspect));
         var position = camera.Transform.Position;
+        _eye = position;
         Rlgl.SetClipPlanes(Math.Max(1e-3f, camera.NearClip), Math.Max(camera.NearClip + 1e-3f, camera.FarClip));
         Raylib.BeginMode3D(new Camera3D
         {
@@ -75,59 +82,79 @@ internal sealed unsafe class ScenePainter : IDisposable
         // Opaque surfaces first; see-through ones after them, the sky and the shadows, so that what lies
         // behind them is there. The sky fills only what no surface covered, so it shades few pixels.
         var anyTransparent = DrawPass(world, frustum, transparent: false);
-        _shader.SetUnlit(false);
         if (camera.Sky && !camera.Orthographic && _sky.IsValid) _sky.Draw(camera, world.Light, width, height);
         if (!_shadowMapped) DrawShadows(world.Shadows);
-        if (anyTransparent)
-        {
-            DrawPass(world, frustum, transparent: true);
-            _shader.SetUnlit(false);
-        }
+        if (anyTransparent) DrawPass(world, frustum, transparent: true);
     }
 
+    // Opaque surfaces are drawn nearest first (by the middle of their boxes: a patch of ground is what
+    // lies behind most things, wherever its nearest edge is), so that the depth test turns away the pixels they hide
+    // before those are shaded; see-through ones keep their order.
     private bool DrawPass(RenderWorld world, in Frustum frustum, bool transparent)
     {
         var skipped = false;
+        _opaque.Clear();
         var batches = world.Batches;
         for (var i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (IsTransparent(b.Material) != transparent) { skipped = true; continue; }
             if (!frustum.Intersects(b.Bounds)) { Culled++; continue; }
-            DrawPart(b.Mesh, 0, b.Material, Matrix4x4.Identity);
+            Queue(b.Mesh, 0, b.Material, Matrix4x4.Identity, b.Bounds, transparent);
         }
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Batch is not null || r.Mesh is null) continue;
-            if (!frustum.Intersects(r.WorldBounds)) { if (!transparent) Culled++; continue; }
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) { if (!transparent) Culled++; continue; }
             var matrix = r.Transform.LocalToWorld;
             for (var s = 0; s < r.Mesh.SubMeshCount; s++)
             {
                 if (r.MaterialFor(s) is not { } m) continue;
                 if (IsTransparent(m) != transparent) { skipped = true; continue; }
-                DrawPart(r.Mesh, s, m, matrix);
+                Queue(r.Mesh, s, m, matrix, bounds, transparent);
             }
         }
+        _opaque.DrawNearestFirst(this);
         return skipped;
     }
+
+    private void Queue(Mesh mesh, int subMesh, Material material, in Matrix4x4 world, in Bounds bounds, bool now)
+    {
+        if (now) DrawPart(mesh, subMesh, material, world, bounds);
+        else _opaque.Add(new QueuedDraw(mesh, subMesh, material, world, bounds), Vector3.DistanceSquared(_eye, bounds.Center));
+    }
+
+    private float DistanceSquared(in Bounds box) => Vector3.DistanceSquared(_eye, Vector3.Clamp(_eye, box.Min, box.Max));
+
+    // Shadow-map lookups only where the map can darken something: inside its volume and its distance.
+    private bool ReceivesShadow(in Bounds box) =>
+        _shadowMapped && DistanceSquared(box) < _shadowDistance * _shadowDistance && _shadowVolume.Intersects(box);
 
     private static bool IsTransparent(Material m) => m.Color.A < 0.999f;
 
     // Only the map array is ours: the shader belongs to LitShader and the textures to GpuResources.
     public void Dispose() => Raylib.MemFree(_material.Maps);
 
-    private void DrawPart(Mesh mesh, int subMesh, Material material, in Matrix4x4 world)
+    internal void DrawPart(Mesh mesh, int subMesh, Material material, in Matrix4x4 world, in Bounds bounds)
     {
         if (_gpu.Mesh(mesh).Parts[subMesh] is not { } part) return;
-        _shader.SetUnlit(material.Unlit);
+        if (_shader.IsValid) _material.Shader = _shader.For(FeaturesOf(material, bounds));
         _material.Maps[0].Texture = _gpu.Texture(material.MainTexture);
         _material.Maps[0].Color = RaylibColor.From(material.Color);
         // raylib takes column-major matrices: the transpose of System.Numerics' row-vector form.
         Raylib.DrawMesh(part, _material, Matrix4x4.Transpose(world));
         DrawCalls++;
         Triangles += part.TriangleCount;
+    }
+
+    private LitFeatures FeaturesOf(Material material, in Bounds bounds)
+    {
+        var features = material.MainTexture is null ? LitFeatures.None : LitFeatures.Textured;
+        if (material.Unlit) return features | LitFeatures.Unlit;
+        return ReceivesShadow(bounds) ? features | LitFeatures.Shadowed : features;
     }
 
     private void DrawShadows(IReadOnlyList<BlobShadow> shadows)

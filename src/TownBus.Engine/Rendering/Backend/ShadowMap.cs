@@ -16,14 +16,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>A caster whose top is below this height (metres) lies on the ground and shades nothing.</summary>
     public const float GroundCasterTop = 0.15f;
 
-    private const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
@@ -121,9 +121,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
     }
 
-    private static bool Casts(Material m) => !m.Unlit && m.Color.A >= 0.999f;
+    internal static bool Casts(Material m) => !m.Unlit && m.Color.A >= 0.999f;
 
-    private static bool CastsFrom(in Bounds box, in Frustum frustum) => box.Max.Y >= GroundCasterTop && frustum.Intersects(box);
+    internal static bool CastsFrom(in Bounds box, in Frustum frustum) => box.Max.Y >= GroundCasterTop && frustum.Intersects(box);
 
     private void Draw(Mesh mesh, int subMesh, in Matrix4x4 world)
     {

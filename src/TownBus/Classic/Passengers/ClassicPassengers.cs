@@ -20,6 +20,9 @@ public static class ClassicPassengers
     /// <summary>Walking speed of alighting passengers, in metres per second.</summary>
     public const float AlightingSpeed = 1.8f;
 
+    /// <summary>How far an alighting passenger walks from the bus to the stop, in metres: from either side of a bus in a kerbside bay, far enough onto the sidewalk.</summary>
+    public const float AlightingWalk = 8f;
+
     /// <summary>Seconds between the members of a group setting off.</summary>
     public const float GroupSpacing = 0.4f;
 
@@ -41,6 +44,7 @@ public static class ClassicPassengers
         var walker = passenger.AddComponent<ClassicPassengerWalker>();
         walker.Boards = false;
         walker.Speed = AlightingSpeed;
+        walker.StopDistance = AlightingWalk;
     });
 
     /// <summary>

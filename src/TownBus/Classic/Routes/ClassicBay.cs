@@ -9,32 +9,36 @@ using TownBus.State;
 namespace TownBus.Classic.Routes;
 
 /// <summary>
-/// A classic bay on the road: the painted bay with one zone per kind over the same ground at its head
-/// end, each watched for the bus's nose, and beside it what its kinds need: a stand of waiting
-/// passengers on the door side (+X), a spawn point for more, a shelter on the other side for a drop.
+/// A classic bay in a parking lane by the kerb: the painted bay with one zone per kind over the same
+/// ground at its head end, each watched for the bus's nose, and on the sidewalk beside it (its +X side,
+/// the door side) what its kinds need: a stand of waiting passengers level with the door, a spawn point
+/// for more ahead of it, and a shelter behind the bus where alighting passengers walk to.
 /// </summary>
 public static class ClassicBay
 {
-    /// <summary>Where the stand stands, in the bay's frame: clear of the parked bus, level with its door.</summary>
-    public static readonly Vector3 StandPosition = new(6.5f, 0, 4.5f);
+    /// <summary>Where the stand stands, in the bay's frame: on the sidewalk, clear of the parked bus, level with its door.</summary>
+    public static readonly Vector3 StandPosition = new(4.6f, 0, 4.5f);
 
-    /// <summary>Where passengers created at the stop appear, in the bay's frame.</summary>
-    public static readonly Vector3 SpawnPosition = new(8.5f, 0, 2f);
+    /// <summary>Where passengers created at the stop appear, in the bay's frame: on the sidewalk past the stand.</summary>
+    public static readonly Vector3 SpawnPosition = new(5.6f, 0, 7.5f);
 
-    /// <summary>Builds the bay of <paramref name="stop"/> at a pose under <paramref name="parent"/>; returns it.</summary>
-    public static GameObject Build(GameObject parent, ClassicStop stop, Vector3 position, float yawDegrees)
+    /// <summary>Where the drop shelter stands, in the bay's frame: on the sidewalk behind the parked bus.</summary>
+    public static readonly Vector3 DropShelterPosition = new(4.8f, 0, -7f);
+
+    /// <summary>Builds the bay of <paramref name="stop"/> under <paramref name="parent"/> (which sits at the origin); returns it.</summary>
+    public static GameObject Build(GameObject parent, ClassicStop stop)
     {
-        var bay = ParkingBay.Build(parent, stop.Kinds[0], position, yawDegrees);
+        var bay = ParkingBay.Build(parent, stop.Kinds[0], stop.Bay.Position, stop.Bay.Yaw);
         var first = bay.FindChild("BayZone")!;
         UseClassicNose(first);
         for (var k = 1; k < stop.Kinds.Length; k++) SecondZone(bay, first, stop.Kinds[k]);
         if (stop.Seated || stop.Group > 0) Stand(bay, stop);
         if (stop.Spawn) Spawn(bay);
-        if (Array.IndexOf(stop.Kinds, Tags.ParkingD) >= 0) Shelter(bay, new Vector3(-9f, 0, 2f), "DropShelter");
+        if (Array.IndexOf(stop.Kinds, Tags.ParkingD) >= 0) Shelter(bay, DropShelterPosition, "DropShelter");
         return bay;
     }
 
-    /// <summary>A small shelter with a stop sign, facing the road, at a local position.</summary>
+    /// <summary>A small shelter with a stop sign, facing the road, at a local position on the +X side.</summary>
     public static GameObject Shelter(GameObject parent, Vector3 localPosition, string name)
     {
         var shelter = parent.CreateChild(name, localPosition);

@@ -22,6 +22,8 @@ public sealed class PassengerPose : Component
     private float _standing;
     private float _phase;
     private float _walkBlend;
+    // What the joints were last set from: a figure at rest is not posed again.
+    private (float Swing, float Sway, float Standing) _posed = (float.NaN, 0f, 0f);
 
     /// <summary>The body root, turned to face the walking direction.</summary>
     public Transform? Body { get; set; }
@@ -82,6 +84,8 @@ public sealed class PassengerPose : Component
 
     private void Apply(float swing, float sway)
     {
+        if (_posed == (swing, sway, _standing)) return;
+        _posed = (swing, sway, _standing);
         var seated = 1f - _standing;
         if (Hips is not null)
         {

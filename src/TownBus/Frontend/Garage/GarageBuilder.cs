@@ -50,7 +50,7 @@ public static class GarageBuilder
         ui.networkSingle = Screen(card, "NetworkSingleScreen", "Pick up and drop off the town's passengers, level by level.", ("ModesButton", "Play modes", nav.Singleplayer));
         ui.network = Screen(card, "NetworkScreen", "A walled yard with bays and cones: drive freely and practise parking.",
             ("DriveLotButton", "Drive now", () => DriveLot(menu)), ("FreeDriveButton", "Free drive", nav.Multiplayer));
-        ui.modes = Screen(card, "ModesScreen", "Career plays the 25 town levels in order. Classic drives the ring road with the classic rules.",
+        ui.modes = Screen(card, "ModesScreen", "Career plays the 25 town levels in order. Classic drives six routes through the town with the classic rules.",
             ("CareerButton", "Career", () => menu.ButtonsFunctionality("Mode1")), ("ClassicButton", "Classic", () => menu.Loop.Scenes.Load(ClassicSceneBuilder.SceneName)));
         ui.mode = Screen(card, "ModeScreen", "No bays to hit, no fuel to watch: the practice lot is yours.", ("FreeDriveGo", "Drive", () => DriveLot(menu)));
         return panel;

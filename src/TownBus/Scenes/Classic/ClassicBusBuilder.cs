@@ -32,11 +32,14 @@ public static class ClassicBusBuilder
         control.passengerDrop2 = ClassicPassengers.Alighting("AlightingPassenger2", 1);
         control.passengerDrop3 = ClassicPassengers.Alighting("AlightingPassenger3", 2);
         control.passengerDrop4 = ClassicPassengers.Alighting("AlightingPassenger4", 3);
-        // The door is on +X, the bus's left; alighting passengers on the right walk off to -X.
+        // The door is on +X, the bus's left, by the kerb. Passengers who get off on the right step out
+        // behind the rear corner and cross behind the bus to the sidewalk; the one who gets off at the
+        // door walks ahead along the sidewalk.
         var side = design.Width / 2 + 1f;
-        control.busRightdrop1 = DropPoint(bus, "busRightdrop1", new Vector3(-side, 0, 2.5f), -90f);
-        control.busRightDrop2 = DropPoint(bus, "busRightDrop2", new Vector3(-side, 0, -1.5f), -90f);
-        control.busLeftDrop1 = DropPoint(bus, "busLeftDrop1", new Vector3(side, 0, 4.5f), 90f);
+        var behind = -(design.Length / 2 + 1f);
+        control.busRightdrop1 = DropPoint(bus, "busRightdrop1", new Vector3(-side, 0, behind), 90f);
+        control.busRightDrop2 = DropPoint(bus, "busRightDrop2", new Vector3(-side, 0, behind - 1.2f), 90f);
+        control.busLeftDrop1 = DropPoint(bus, "busLeftDrop1", new Vector3(side, 0, 4.5f), 30f);
         control.bus_Target_Position.Add(bus.CreateChild("BoardingTarget", new Vector3(design.Width / 2, 0, 3.5f)).Transform);
         GuidanceArrowBuilder.Build(bus, new Vector3(0, 5f, 2f));
         BusBuilder.AddPedals(ui.DrivingControls, bus.GetComponent<VehicleController>()!);

@@ -2,6 +2,8 @@ using System.Numerics;
 using TownBus.Classic;
 using TownBus.Classic.Routes;
 using TownBus.Content;
+using TownBus.Content.Road;
+using TownBus.Content.Town;
 using TownBus.Content.Vehicles;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
@@ -14,9 +16,11 @@ using TownBus.State;
 namespace TownBus.Scenes.Classic;
 
 /// <summary>
-/// Builds the "Classic" scene: classic mode, one classic route on the ring road. The gameplay manager
-/// places and paints the bus and owns panel slot 0 (the driving screen); the classic controller on the
-/// bus runs the route; the route watcher ends it; the stop activation shows stop signs on request.
+/// Builds the "Classic" scene: classic mode, one classic route in the town the career levels are played
+/// in, with the town's fuel pump. The gameplay manager places and paints the bus and owns panel slot 0
+/// (the driving screen); the classic controller on the bus runs the route; the route watcher points the
+/// way and ends it; the stop activation shows stop signs on request. No traffic drives here: the classic
+/// controller takes any zone the bus touches for a stop, a car's front zone included.
 /// </summary>
 public static class ClassicSceneBuilder
 {
@@ -27,7 +31,8 @@ public static class ClassicSceneBuilder
     public static void Build(Scene scene)
     {
         PhysicsLayers.Configure(scene.Loop.Physics);
-        ClassicWorld.Build(scene);
+        TownWorld.Build(scene);
+        FuelPump.Build(scene.CreateObject("Pump"), TownLevels.Pump.Position, TownLevels.Pump.Yaw);
         var route = PickRoute(scene.Loop);
         var managerObject = scene.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
@@ -37,11 +42,9 @@ public static class ClassicSceneBuilder
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainTag;
         camera.Transform.Position = new Vector3(0, 6, -14);
-        camera.AddComponent<Camera>();
+        // Nothing past the fog's end shows but fog, so the town beyond it is not drawn at all.
+        camera.AddComponent<Camera>().FarClip = Daylight.AddSun(scene).FogEnd;
         var chase = camera.AddComponent<ChaseCamera>();
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, 150, 0));
-        sun.AddComponent<DirectionalLight>();
         var minimap = scene.CreateObject("Minimap");
         var overlay = minimap.AddComponent<MinimapOverlay>();
         var bus = ClassicBusBuilder.Build(scene, ui, minimap, camera);
@@ -51,7 +54,7 @@ public static class ClassicSceneBuilder
         watcher.Bus = bus;
         watcher.CompletePanel = ui.CompletePanel;
         watcher.NextButton = ui.NextButton;
-        WireManager(scene, manager, ui, bus, route, stops);
+        watcher.Bays = WireManager(scene, manager, ui, bus, route, stops);
     }
 
     // The requested level's route, or the first classic route not yet finished when it has none.
@@ -67,7 +70,7 @@ public static class ClassicSceneBuilder
         return route;
     }
 
-    private static void WireManager(Scene scene, GameManager manager, ClassicUi ui, GameObject bus, ClassicRoute route, ActiveAllPassengersPoints stops)
+    private static List<GameObject> WireManager(Scene scene, GameManager manager, ClassicUi ui, GameObject bus, ClassicRoute route, ActiveAllPassengersPoints stops)
     {
         manager.busesAll = bus;
         manager.BusMat = bus.FindChild("BusBody")?.GetComponent<MeshRenderer>();
@@ -76,7 +79,7 @@ public static class ClassicSceneBuilder
         manager.allStartPositions = Group(scene, "AllStartPositions");
         manager.AllLevels = Group(scene, "AllLevels");
         var level = route.LevelIndex;
-        ClassicRouteBuilder.Build(manager.AllLevels.GetChild(level), manager.allStartPositions.GetChild(level), route, stops);
+        return ClassicRouteBuilder.Build(manager.AllLevels.GetChild(level), manager.allStartPositions.GetChild(level), route, stops);
     }
 
     private static GameObject Group(Scene scene, string name)

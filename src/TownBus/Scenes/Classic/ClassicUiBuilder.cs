@@ -4,6 +4,7 @@ using TownBus.Classic.Routes;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
+using TownBus.Gameplay.Hud;
 
 namespace TownBus.Scenes.Classic;
 
@@ -22,6 +23,8 @@ public static class ClassicUiBuilder
         var title = UiBuilder.Label(controls, "RouteTitle", $"Classic: {route.Title}", Anchor.Top, new Vector2(0, 16), new Vector2(700, 40), 30);
         title.Color = Color.Yellow;
         UiBuilder.Label(controls, "RouteHint", route.Instructions, Anchor.Top, new Vector2(0, 58), new Vector2(900, 32), 22);
+        var exit = controls.AddComponent<BackToMenu>();
+        UiBuilder.Button(controls, "ClassicBack", BackToMenu.Caption, Anchor.TopLeft, new Vector2(16, 72), new Vector2(140, 52), exit.Leave);
         var (complete, next) = CompletePanel(canvas, route, watcher);
         return new ClassicUi
         {

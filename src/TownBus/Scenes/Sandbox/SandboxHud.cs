@@ -1,11 +1,12 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Gameplay.Hud;
 using TownBus.Packages.Vehicles;
 
 namespace TownBus.Scenes.Sandbox;
 
-/// <summary>The sandbox's screen furniture: speed and gear, a line of help, and on-screen driving buttons for a mouse.</summary>
+/// <summary>The sandbox's screen furniture: speed and gear, a line of help, on-screen driving buttons for a mouse and the way back to the menu.</summary>
 public static class SandboxHud
 {
     /// <summary>Builds the HUD canvas for <paramref name="bus"/>; returns the (hidden) "parked" note.</summary>
@@ -15,8 +16,10 @@ public static class SandboxHud
         UiBuilder.Fill(canvas, "Root");
         var speed = UiBuilder.Label(canvas, "Speed", "0 km/h  D", Anchor.TopLeft, new Vector2(20, 16), new Vector2(260, 44), 34, TextAlign.Left);
         speed.GameObject.AddComponent<SpeedReadout>().Vehicle = bus;
-        UiBuilder.Label(canvas, "Help", "Arrows / WASD drive   Space handbrake   C camera", Anchor.TopLeft,
+        UiBuilder.Label(canvas, "Help", "Arrows / WASD drive   Space handbrake   C camera   Esc menu", Anchor.TopLeft,
             new Vector2(20, 62), new Vector2(640, 28), 20, TextAlign.Left);
+        var exit = canvas.AddComponent<BackToMenu>();
+        UiBuilder.Button(canvas, "Menu", BackToMenu.Caption, Anchor.Top, new Vector2(0, 16), new Vector2(140, 56), exit.Leave);
         var size = new Vector2(96, 96);
         Pedal(canvas, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, bus, OnScreenControl.SteerLeft);
         Pedal(canvas, "SteerRight", ">", Anchor.BottomLeft, new Vector2(136, -24), size, bus, OnScreenControl.SteerRight);

@@ -90,8 +90,8 @@ internal sealed class ClassicBench : IDisposable
         MainMenuScript.levels_counter = levelIndex;
         // Only the fixture answers the rules' look-ups: a classic route of this level stays shut.
         foreach (var content in scene.Find("AllLevels")!.GetChild(levelIndex).Children) content.SetActive(false);
-        // The bus waits at the origin, clear of the town's houses.
-        foreach (var piece in scene.Find("ClassicTown")!.Children) piece.SetActive(piece.Name != "House");
+        // The bus waits at the origin with nothing of the town around it but the fixture.
+        scene.Find("Town")!.SetActive(false);
         Root = scene.CreateObject("ClassicFixture");
         Marker(Root, new Vector3(0, 0, 60));
         foreach (var tag in HolderTags)

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using TownBus.Bench.Frames;
+using TownBus.Engine.Core;
+using TownBus.Engine.Hosting;
+using TownBus.Engine.Input;
+using TownBus.Engine.Rendering.Backend;
+using TownBus.Engine.Storage;
+using TownBus.Engine.UI;
+using TownBus.Frontend;
+using TownBus.Scenes.GamePlay;
+
+namespace TownBus.Bench.Bare;
+
+/// <summary>
+/// Plays levels one after another in one 1280×720 window. Each level is first driven (see
+/// <see cref="DriverScript"/>) while its frames are timed; then the bus stops, the bare program copies the
+/// view (<see cref="BareScene"/>, <see cref="BareUi"/>), and short rounds alternate between the engine's
+/// whole frame, with and without its UI, and the bare program's, with and without the same UI, so that
+/// the machine's load falls on all four alike.
+/// </summary>
+internal sealed class BareComparison
+{
+    private const int WarmupFrames = 90;
+    private const int ParkFrames = 90;
+    // The first frames of an engine round catch up on the time the bare round took.
+    private const int SettleFrames = 3;
+    private readonly int[] _levels;
+    private readonly int _drivenFrames;
+    private readonly int _rounds;
+    private readonly int _roundFrames;
+    private readonly ScriptedInput _input = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<LevelFigures> _figures = [];
+    private DriverScript _driver;
+    private WindowHost _host = null!;
+    private GpuResources _gpu = null!;
+    private FontSet _fonts = null!;
+    private BareScene? _bare;
+    private BareUi? _bareUi;
+    private double _lastStart;
+    private int _index;
+    private int _frame;
+
+    private BareComparison(int[] levels, int drivenFrames, int rounds, int roundFrames)
+    {
+        _levels = levels;
+        _drivenFrames = drivenFrames;
+        _rounds = rounds;
+        _roundFrames = roundFrames;
+        _driver = new DriverScript(_input);
+    }
+
+    private int CompareFrames => _rounds * 2 * (_roundFrames + SettleFrames);
+
+    private int FramesPerLevel => WarmupFrames + _drivenFrames + ParkFrames + CompareFrames;
+
+    /// <summary>The figures per level, or null when no window could be opened.</summary>
+    public static IReadOnlyList<LevelFigures>? Measure(int[] levels, int drivenFrames, int rounds, int roundFrames)
+    {
+        var run = new BareComparison(levels, drivenFrames, rounds, roundFrames);
+        return run.Play() ? run._figures : null;
+    }
+
+    private bool Play()
+    {
+        using var game = new BenchGame();
+        var prefs = PreferenceStore.Open(game.PreferencesFile, game.Log);
+        var options = new WindowOptions { Width = 1280, Height = 720, Frames = FramesPerLevel * _levels.Length + 1 };
+        using var host = new WindowHost(options, prefs, game.Log);
+        if (!host.IsOpen) return false;
+        _host = host;
+        using var fonts = new FontSet(game.Log);
+        using var gpu = new GpuResources(fonts);
+        (_fonts, _gpu) = (fonts, gpu);
+        host.Loop.Input = _input;
+        game.Prepare(host.Loop, _levels[0]);
+        host.Start(GamePlaySceneBuilder.SceneName);
+        host.BeforeFrame += _ => BeforeFrame();
+        host.Run();
+        host.Renderer!.DrawsUi = true;
+        return _figures.Count == _levels.Length;
+    }
+
+    private void BeforeFrame()
+    {
+        var now = _clock.Elapsed.TotalMilliseconds;
+        var since = now - _lastStart;
+        if (_index >= _levels.Length) return;
+        if (_frame == 0) StartLevel();
+        var figures = _figures[^1];
+        var f = _frame++;
+        if (f < WarmupFrames + _drivenFrames)
+        {
+            if (f == 2) BenchGame.PressStart();
+            _driver.Apply();
+            if (f > WarmupFrames) figures.Driving.Add(since);
+        }
+        else if (f < WarmupFrames + _drivenFrames + ParkFrames)
+        {
+            Park();
+        }
+        else
+        {
+            Compare(figures, f - WarmupFrames - _drivenFrames - ParkFrames, since);
+        }
+        if (_frame == FramesPerLevel)
+        {
+            _bare?.Dispose();
+            _bare = null;
+            _frame = 0;
+            _index++;
+        }
+        _lastStart = _clock.Elapsed.TotalMilliseconds;
+    }
+
+    private void StartLevel()
+    {
+        _figures.Add(new LevelFigures(_levels[_index]));
+        if (_index == 0) return;
+        MainMenuScript.levels_counter = _levels[_index];
+        _host.Loop.Scenes.Load(GamePlaySceneBuilder.SceneName);
+        _driver = new DriverScript(_input);
+    }
+
+    private void Park()
+    {
+        foreach (var key in (ReadOnlySpan<Key>)[Key.W, Key.S, Key.A, Key.D]) _input.Release(key);
+        _input.Hold(Key.Space);
+    }
+
+    // Each round: engine frames with the UI, then without; then the bare program's, with and without.
+    private void Compare(LevelFigures figures, int frame, double since)
+    {
+        var renderer = _host.Renderer!;
+        var inRound = frame % (2 * (_roundFrames + SettleFrames));
+        var withUi = inRound < _roundFrames + SettleFrames;
+        var settled = inRound % (_roundFrames + SettleFrames) > SettleFrames;
+        if (frame > 0 && settled) (renderer.DrawsUi ? figures.Engine : figures.EngineNoUi).Add(since);
+        renderer.DrawsUi = withUi;
+        figures.EngineDraws = (renderer.DrawCalls, renderer.ShadowDrawCalls);
+        figures.Triangles = renderer.Triangles;
+        if (inRound != 0) return;
+        if (frame > 0) BareRound(figures);
+    }
+
+    private void BareRound(LevelFigures figures)
+    {
+        var loop = _host.Loop;
+        if (_bare is null || _bareUi is null)
+        {
+            // The bus stands still, so one copy of the view serves the level's rounds.
+            _bare = BareScene.Capture(loop, _gpu, loop.Screen.Width, loop.Screen.Height);
+            var ui = UiSystem.Of(loop);
+            ui.Layout(loop.Screen);
+            _bareUi = BareUi.Capture(ui, _gpu, _fonts);
+        }
+        figures.BareDraws = _bare.DrawCalls;
+        figures.UiElements = _bareUi.Count;
+        Time(_bare, _bareUi, figures.Bare);
+        Time(_bare, null, figures.BareNoUi);
+    }
+
+    private void Time(BareScene scene, BareUi? ui, List<double> into)
+    {
+        for (var i = 0; i < SettleFrames; i++) scene.Frame(ui);
+        var last = _clock.Elapsed.TotalMilliseconds;
+        for (var i = 0; i < _roundFrames; i++)
+        {
+            scene.Frame(ui);
+            var now = _clock.Elapsed.TotalMilliseconds;
+            into.Add(now - last);
+            last = now;
+        }
+    }
+}
