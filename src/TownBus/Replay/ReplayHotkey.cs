@@ -52,13 +52,13 @@ public sealed class ReplayHotkey : ILoopSystem
 
     private string Save(GameLoop loop)
     {
-        if (_recording.Stopped) return "This session is too long to save as a replay";
+        if (_recording.Stopped) return "This session is too long to save as a replay;\nrestart the game to record again";
         var name = $"replay-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.jsonl";
         var path = Path.Combine(_folder, name);
-        if (!_recording.Save(path)) return "The replay could not be saved";
+        if (!_recording.Save(path)) return "The replay could not be saved\n(the log says why)";
         LastSaved = path;
         loop.Log.Info($"Replay of the run saved to {path}.");
-        return $"Replay saved in the data folder: {name}";
+        return $"Replay saved in the data folder:\n{name}";
     }
 
     private void Show(GameLoop loop, string text) => (_toast ??= CreateToast(loop)).Show(text);
@@ -66,15 +66,15 @@ public sealed class ReplayHotkey : ILoopSystem
     private static ToastTimer CreateToast(GameLoop loop)
     {
         var root = OverlayUi.PersistentCanvas(loop, "ReplayToast", CanvasOrder);
-        var size = new Vector2(720, 56);
-        // Under the pause button and the level's own messages, above the guidance arrow.
-        var image = UiBuilder.Image(root, "Toast", Anchor.Top, new Vector2(0, 140), size, new Color(0.1f, 0.1f, 0.1f, 0.85f));
+        var size = new Vector2(470, 64);
+        // Bottom left, just above the on-screen steering buttons: clear of the HUD, the pedals and the panels' buttons.
+        var image = UiBuilder.Image(root, "Toast", Anchor.BottomLeft, new Vector2(18, -256), size, new Color(0.1f, 0.1f, 0.1f, 0.85f));
         image.CornerRadius = 14f;
         // The toast must not take a click meant for what lies under it.
         image.RaycastTarget = false;
         var toast = image.GameObject.AddComponent<ToastTimer>();
         toast.Seconds = 3f;
-        toast.Label = UiBuilder.Label(image.GameObject, "Text", "", Anchor.Center, Vector2.Zero, size, 24);
+        toast.Label = UiBuilder.Label(image.GameObject, "Text", "", Anchor.Center, Vector2.Zero, size, 20);
         image.GameObject.SetActive(false);
         return toast;
     }

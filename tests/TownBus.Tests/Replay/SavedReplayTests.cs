@@ -26,7 +26,7 @@ public sealed class SavedReplayTests : IDisposable
             .Step("press F10", () => input.Tap(ReplayHotkey.SaveKey))
             .Step("note the run as it was saved", () => atSave = game.Report)
             .Assert("a replay file is in the data folder", () => hotkey.LastSaved is { } path && File.Exists(path) && Path.GetDirectoryName(path) == _folder)
-            .Assert("a toast names it", () => Toast(game.Loop) is { IsShown: true, Label.Text: var text } && text == $"Replay saved in the data folder: {Path.GetFileName(hotkey.LastSaved)}")
+            .Assert("a toast names it", () => Toast(game.Loop) is { IsShown: true, Label.Text: var text } && text == $"Replay saved in the data folder:\n{Path.GetFileName(hotkey.LastSaved)}")
             .WaitSeconds("the toast goes", 3.5, real: true)
             .Assert("the toast has gone", () => Toast(game.Loop) is { IsShown: false })
             .Run();

@@ -42,4 +42,37 @@ public sealed class ReplayWindowTests
 
         Assert.Equal(atSave!.ToJson(), replayed.ToJson());
     }
+
+    [WindowFact]
+    public void A_replay_plays_in_a_window_at_its_recorded_pace_to_the_same_report()
+    {
+        if (OwnProcess.Forwarded(this)) return;
+        var folder = Directory.CreateTempSubdirectory("townbus-window-replay-").FullName;
+        try
+        {
+            RunReport recorded;
+            string path;
+            using (var game = new TownBus.Tests.Replay.RecordedGame("--scene RoadYard --level 0"))
+            {
+                game.Host.Input.Hold(Key.Up);
+                game.Run(60);
+                game.Host.Input.SetAxis(GamepadAxis.LeftX, -0.4f);
+                game.Run(60);
+                recorded = game.Report;
+                path = game.Save(folder);
+            }
+            var report = Path.Combine(folder, "report.json");
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+
+            Assert.True(ReplayWindow.Play(ReplayFile.Load(path), new DebugLog { ToConsole = false }, report));
+
+            // 120 frames of 1/60 s: the window takes at least as long as the run did.
+            Assert.True(clock.Elapsed.TotalSeconds >= 1.9, $"played in {clock.Elapsed.TotalSeconds:F2} s");
+            Assert.Equal(recorded.ToJson(), File.ReadAllText(report));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -23,11 +23,11 @@ public static class ControlsText
 
     /// <summary>The help overlay's key column; each line matches the same line of <see cref="HelpActions"/>.</summary>
     public const string HelpKeys =
-        "W  or  Up\nS  or  Down\nA D  or  Left Right\nSpace\nC\nEsc\nF1\nF11  or  Alt+Enter\nF12\n\nLeft stick\nRT / LT\nA  or  RB\nB\n\nGAS / BRAKE\n<  >";
+        "W  or  Up\nS  or  Down\nA D  or  Left Right\nSpace\nC\nEsc\nF1\nF10\nF11  or  Alt+Enter\nF12\n\nLeft stick\nRT / LT\nA  or  RB\nB\n\nGAS / BRAKE\n<  >";
 
     /// <summary>The help overlay's action column.</summary>
     public const string HelpActions =
-        "drive forwards\nbrake; from a stop, reverse\nsteer\nhandbrake\ntop-down view\npause, resume, back\nthis help\nfull screen\nscreenshot\n\nsteer\ndrive / brake and reverse\nhandbrake\npause, back\n\nhold to drive / brake\nhold to steer";
+        "drive forwards\nbrake; from a stop, reverse\nsteer\nhandbrake\ntop-down view\npause, resume, back\nthis help\nsave a replay of the run\nfull screen\nscreenshot\n\nsteer\ndrive / brake and reverse\nhandbrake\npause, back\n\nhold to drive / brake\nhold to steer";
 
     /// <summary>The hint under the speed readout while driving.</summary>
     public const string DrivingHint = "Esc pause · F1 help";
