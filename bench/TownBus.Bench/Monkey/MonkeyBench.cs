@@ -44,7 +44,7 @@ internal static class MonkeyBench
 
     private static MonkeyResult RunSeed(int seed, long inputs, string folder)
     {
-        using var run = new MonkeyRun(seed);
+        using var run = new MonkeyRun(seed, folder);
         var clock = Stopwatch.StartNew();
         var result = run.Play(inputs);
         Console.Error.WriteLine($"seed {seed} ({run.StartingSave}): {result.Inputs:N0} inputs, {result.Frames:N0} frames, " +

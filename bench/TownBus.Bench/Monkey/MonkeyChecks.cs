@@ -1,6 +1,7 @@
 using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Physics;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Level;
 using TownBus.State;
@@ -9,8 +10,9 @@ namespace TownBus.Bench.Monkey;
 
 /// <summary>
 /// What must hold after every frame, whatever the player did: the cash moves only by the amounts the game
-/// pays and charges and never reaches the ends of its range, every object sits at a real position, a level
-/// shows exactly one of its panels, and the time scale is one the game uses.
+/// pays and charges, never reaches the ends of its range and no purchase leaves it below zero; unlocked
+/// levels and bought buses are never lost; every object sits at a real position; a level shows exactly one
+/// of its panels; and the time scale is one the game uses.
 /// </summary>
 internal sealed class MonkeyChecks
 {
@@ -22,6 +24,9 @@ internal sealed class MonkeyChecks
 
     private static readonly float[] TimeScales = [1f, NewLevelDesignG.WarningTimeScale, GameManager.PausedTimeScale];
 
+    private static readonly string[] Earned = [PrefKeys.UNLOCKLEVELS, PrefKeys.BUYBUS1, PrefKeys.BUYBUS2, PrefKeys.BUYBUS3];
+
+    private readonly int[] _earned = new int[Earned.Length];
     private int? _cash;
 
     /// <summary>Forgets the cash seen so far: the next frame starts a new comparison (a new session).</summary>
@@ -29,7 +34,7 @@ internal sealed class MonkeyChecks
 
     /// <summary>The first rule the frame broke, in words, or null.</summary>
     public string? Check(GameLoop loop) =>
-        CashRule(loop) ?? PositionRule(loop.Scenes.Current) ?? PositionRule(loop.Scenes.Persistent) ?? PanelRule(loop) ?? TimeScaleRule(loop);
+        CashRule(loop) ?? EarnedRule(loop) ?? PositionRule(loop.Scenes.Current) ?? PositionRule(loop.Scenes.Persistent) ?? PanelRule(loop) ?? TimeScaleRule(loop);
 
     private string? CashRule(GameLoop loop)
     {
@@ -40,7 +45,28 @@ internal sealed class MonkeyChecks
         if (before is not int was) return null;
         var change = (long)cash - was;
         if (Math.Abs(change) > LargestFrameChange) return $"the cash total jumped by {change} in one frame ({was} to {cash})";
-        return change % CashStep != 0 ? $"the cash total moved by {change}, not a multiple of {CashStep} ({was} to {cash})" : null;
+        if (change % CashStep != 0) return $"the cash total moved by {change}, not a multiple of {CashStep} ({was} to {cash})";
+        return IsPurchase(change) && cash < 0 ? $"a purchase of {-change} left the cash at {cash}" : null;
+    }
+
+    private static bool IsPurchase(long change)
+    {
+        for (var bus = 1; bus < GameLimits.BusCount; bus++)
+            if (Showroom.Price(bus) is int price && change == -price) return true;
+        return false;
+    }
+
+    // Unlocked levels and bought buses only ever grow, across launches too.
+    private string? EarnedRule(GameLoop loop)
+    {
+        for (var i = 0; i < Earned.Length; i++)
+        {
+            var now = loop.Prefs.GetInt(Earned[i]);
+            var before = _earned[i];
+            _earned[i] = Math.Max(before, now);
+            if (now < before) return $"\"{Earned[i]}\" went down from {before} to {now}";
+        }
+        return null;
     }
 
     private static string? PositionRule(Scene scene)

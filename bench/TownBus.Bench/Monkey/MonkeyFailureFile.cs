@@ -14,6 +14,8 @@ internal static class MonkeyFailureFile
             $"input {result.Inputs:N0} ({run.LastInput}), frame {result.Frames:N0}, game session {result.Sessions}",
             $"on screen: {run.OnScreen}",
             $"again: dotnet run -c Release --project bench/TownBus.Bench -- --monkey --seed {result.Seed} --inputs {result.Inputs}",
+            run.ReplayPath is { } replay ? $"replay: dotnet run --project src/TownBus -- --replay {replay}" : "replay: none saved",
+            run.ReplayPath is { } saved ? MonkeyReplayCheck.Verdict(saved, run.ReplayFrames) : "",
             "",
             "last log lines:",
         };

@@ -7,13 +7,10 @@ namespace TownBus.Bench.Monkey;
 
 /// <summary>
 /// Names where the game is in a frame, for the coverage table: the scene, and in the main menu its panel
-/// (in the garage also its screen), in a level the panel that is up.
+/// (in the garage also its screen), in a level the panel that is up, each by its object's name.
 /// </summary>
 internal sealed class MonkeyPlaces
 {
-    private static readonly string[] GameplayPanels = ["start", "controls", "pause", "failed", "complete", "fuel out"];
-    private static readonly string[] MenuPanels = ["home", "showroom", "garage", "levels", "loading", "exit", "privacy"];
-
     private Scene? _scene;
     private MainMenuScript? _menu;
     private MenuManager? _garage;
@@ -27,8 +24,8 @@ internal sealed class MonkeyPlaces
     {
         var up = new List<string>();
         for (var i = 0; i < manager.GameManagerPanels.Count; i++)
-            if (manager.GameManagerPanels[i].ActiveInHierarchy) up.Add(i < GameplayPanels.Length ? GameplayPanels[i] : $"slot {i}");
-        if (manager.WarningPanel is { ActiveInHierarchy: true }) up.Add("low-fuel warning");
+            if (manager.GameManagerPanels[i].ActiveInHierarchy) up.Add(manager.GameManagerPanels[i].Name);
+        if (manager.WarningPanel is { ActiveInHierarchy: true } warning) up.Add(warning.Name);
         return up.Count == 0 ? "none" : string.Join(", ", up);
     }
 
@@ -40,7 +37,7 @@ internal sealed class MonkeyPlaces
         if (LevelManager(loop) is { } manager) return $"{scene.Name} / {LevelPanel(manager)}";
         if (_menu is null) return scene.Name;
         var panel = Slot(_menu.MainMenuPanels);
-        var name = panel < 0 ? "none" : panel < MenuPanels.Length ? MenuPanels[panel] : $"slot {panel}";
+        var name = panel < 0 ? "no panel" : _menu.MainMenuPanels[panel].Name;
         if (panel == MainMenuScript.FurtherPanel && _garage is not null) name += $" / {_garage.currentMenu}";
         return $"{scene.Name} / {name}";
     }
@@ -59,9 +56,9 @@ internal sealed class MonkeyPlaces
 
     private static string LevelPanel(GameManager manager)
     {
-        if (manager.WarningPanel is { ActiveInHierarchy: true }) return "low-fuel warning";
+        if (manager.WarningPanel is { ActiveInHierarchy: true } warning) return warning.Name;
         var slot = Slot(manager.GameManagerPanels);
-        return slot < 0 ? "passenger phase" : slot < GameplayPanels.Length ? GameplayPanels[slot] : $"slot {slot}";
+        return slot < 0 ? "no panel (passengers)" : manager.GameManagerPanels[slot].Name;
     }
 
     private static int Slot(List<GameObject> panels)

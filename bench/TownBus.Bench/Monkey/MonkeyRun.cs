@@ -1,7 +1,10 @@
+using TownBus.Autopilot;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
+using TownBus.Frontend;
 using TownBus.Platform.Analytics;
+using TownBus.Replay;
 
 namespace TownBus.Bench.Monkey;
 
@@ -24,6 +27,7 @@ internal sealed class MonkeyRun : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("townbus-monkey-").FullName;
     private readonly int _seed;
+    private readonly string _out;
     private readonly MonkeyHands _hands;
     private readonly MonkeyChecks _checks = new();
     private readonly MonkeyPlaces _places = new();
@@ -37,9 +41,10 @@ internal sealed class MonkeyRun : IDisposable
     private Scene? _scene;
     private int _framesInScene;
 
-    public MonkeyRun(int seed)
+    public MonkeyRun(int seed, string failureFolder)
     {
         _seed = seed;
+        _out = failureFolder;
         _hands = new MonkeyHands(seed);
         _launches = new Random(~seed);
     }
@@ -52,6 +57,12 @@ internal sealed class MonkeyRun : IDisposable
 
     /// <summary>The controls on screen when the run ended.</summary>
     public string OnScreen { get; private set; } = "";
+
+    /// <summary>The replay of the failed launch, once saved.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>Frames in the saved replay: the failure came in its last one.</summary>
+    public long ReplayFrames { get; private set; }
 
     /// <summary>The input the failure followed.</summary>
     public string LastInput => _hands.Last;
@@ -73,23 +84,50 @@ internal sealed class MonkeyRun : IDisposable
         if (_sessions++ == 0) StartingSave = MonkeyStart.Seed(prefs, _seed);
         using var analytics = new JsonLinesAnalyticsClient(Path.Combine(_folder, Program.AnalyticsFileName), log);
         using var host = new HeadlessHost(FrameTime, prefs, log);
-        GameSetup.Apply(host.Loop, new LaunchOptions { Headless = true }, analytics);
-        var copilot = _launches.Next(2) == 0 ? TownBus.Autopilot.Autopilot.Install(host.Loop) : null;
-        host.Start();
+        var options = Launch(copilot: _launches.Next(2) == 0);
+        GameSetup.Apply(host.Loop, options, analytics);
+        using var recording = RunRecording.Start(host.Loop, options);
+        RunWatch.Prepare(host.Loop, options, headless: true);
+        host.Start(RunWatch.FirstScene(options));
         _checks.Restart();
         while (_given < inputs && !host.Loop.QuitRequested)
         {
-            var calm = copilot is not null && MonkeyPlaces.LevelManager(host.Loop) is not null;
+            var calm = options.Autopilot && MonkeyPlaces.LevelManager(host.Loop) is not null;
             var frames = _hands.Give(host.Loop, host.Input, _frame, calm);
             _given++;
-            if (RunFrames(host, frames) is { } failure) return failure;
-            if (!Stuck(host.Loop)) continue;
-            if (copilot is null) return Failed(host.Loop, $"no way out of the scene '{_scene!.Name}' in {StuckFrames:N0} frames");
-            // The co-driver keeps the pointer while it clicks, so a screen it cannot answer keeps the
-            // monkey's hands off too: that says something of the co-driver, not of the game. Launch again.
-            break;
+            var failure = RunFrames(host, frames);
+            if (failure is null && Stuck(host.Loop))
+            {
+                // The co-driver keeps the pointer while it clicks, so a screen it cannot answer keeps the
+                // monkey's hands off too: that says something of the co-driver, not of the game. Launch again.
+                if (options.Autopilot) break;
+                failure = Failed(host.Loop, $"no way out of the scene '{_scene!.Name}' in {StuckFrames:N0} frames");
+            }
+            if (failure is null) continue;
+            SaveReplay(recording);
+            return failure;
         }
         return null;
+    }
+
+    // The launch a replay repeats: from the boot screen, with the chance seeded and, every other time, the
+    // autopilot as a co-driver that goes on from level to level.
+    private LaunchOptions Launch(bool copilot) => new()
+    {
+        Headless = true,
+        Scene = BootSceneBuilder.SceneName,
+        Seed = _launches.Next(),
+        Autopilot = copilot,
+        Frames = int.MaxValue,
+    };
+
+    private void SaveReplay(RunRecording recording)
+    {
+        Directory.CreateDirectory(_out);
+        var path = Path.Combine(_out, $"monkey-seed-{_seed}.replay");
+        if (!recording.Save(path)) return;
+        ReplayPath = path;
+        ReplayFrames = recording.Frames;
     }
 
     private string? RunFrames(HeadlessHost host, int frames)
@@ -137,7 +175,7 @@ internal sealed class MonkeyRun : IDisposable
     }
 
     /// <summary>Errors, exceptions and missing scene objects: a run of the shipped game writes none.</summary>
-    private static bool IsBad(string line) =>
+    public static bool IsBad(string line) =>
         line.StartsWith("Error:", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal)
         || line.Contains("missing scene object", StringComparison.Ordinal);
 

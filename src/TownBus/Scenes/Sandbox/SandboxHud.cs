@@ -19,7 +19,7 @@ public static class SandboxHud
         UiBuilder.Label(canvas, "Help", "Arrows / WASD drive   Space handbrake   C camera   Esc menu", Anchor.TopLeft,
             new Vector2(20, 62), new Vector2(640, 28), 20, TextAlign.Left);
         var exit = canvas.AddComponent<BackToMenu>();
-        UiBuilder.Button(canvas, "Menu", BackToMenu.Caption, Anchor.Top, new Vector2(0, 16), new Vector2(140, 56), exit.Leave);
+        UiBuilder.Button(canvas, "Menu", BackToMenu.Caption, Anchor.TopLeft, new Vector2(20, 100), new Vector2(140, 52), exit.Leave);
         var size = new Vector2(96, 96);
         Pedal(canvas, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(24, -24), size, bus, OnScreenControl.SteerLeft);
         Pedal(canvas, "SteerRight", ">", Anchor.BottomLeft, new Vector2(136, -24), size, bus, OnScreenControl.SteerRight);
