@@ -101,7 +101,9 @@ public sealed class WalkerTests
         game.Loop.Scenes.Current.Find(missing)!.SetActive(false);
         walker.Tag = tag;
         NewLevelDesignG.justDropBool = true;
-        game.RunSeconds(2f);
+        // Past the level's first three seconds: what first runs then makes its one-time look-ups (24 bytes,
+        // once a process), which only the first test of a run would pay.
+        game.RunSeconds(4f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.RunSeconds(1f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
