@@ -45,7 +45,9 @@ public sealed class EventAllocationTests : IDisposable
         long allocated = -1;
 
         new Scenario(game.Host)
-            .Step("play a while", () => game.RunSeconds(1f))
+            // Past the start-up: the ads asked for at the level's start arrive 1.5 s later, a frame or two
+            // later still when the services' start-up threads are slow, and are no part of steady play.
+            .Step("play a while", () => game.RunSeconds(3f))
             .Step("the event happens a first time", () =>
             {
                 happen(1);
