@@ -237,8 +237,10 @@ public sealed partial class MainMenuScript : Component
         var last = Math.Min(unlocked, GameLimits.LastLevel);
         for (var i = 0; i <= last && i < list.ChildCount; i++)
         {
+            // Only a level that is still locked is opened, so an open list costs no padlock look-ups a frame.
             var level = list.GetChild(i);
-            if (level.GetComponent<Button>() is { } button) button.Interactable = true;
+            if (level.GetComponent<Button>() is not { Interactable: false } button) continue;
+            button.Interactable = true;
             level.FindChild("Lock")?.SetActive(false);
         }
     }
