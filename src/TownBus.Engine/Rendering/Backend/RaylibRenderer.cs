@@ -48,6 +48,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Draw calls of the shadow map in the latest frame (0 without one).</summary>
     public int ShadowDrawCalls { get; private set; }
 
+    /// <summary>Side of the shadow map held on the GPU now, in texels (0: none).</summary>
+    public int ShadowMapSize => _shadowMap?.Size ?? 0;
+
     /// <summary>Triangles drawn for the main camera in the latest frame.</summary>
     public int Triangles => _scene.Triangles;
 
@@ -176,6 +179,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ShadowDrawCalls = 0;
         var settings = world.Settings;
         var map = main is not null && settings.ShadowMaps && _shader.IsValid ? ShadowMapOfSize(settings.ShadowMapSize) : null;
+        if (map is null && !settings.ShadowMaps) FreeShadowMap();
         if (map is null || !map.IsAvailable)
         {
             _scene.UseShadow(null, default, settings);
@@ -195,6 +199,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _shadowMap?.Dispose();
         _shadowMap = new ShadowMap(_gpu, size, _log);
         return _shadowMap;
+    }
+
+    // A preset without shadows (the auto preset stepping down, say) gives the map's memory back: 16 MB at 2048².
+    private void FreeShadowMap()
+    {
+        _shadowMap?.Dispose();
+        _shadowMap = null;
     }
 
     private void DrawTargetCameras(RenderWorld world)
