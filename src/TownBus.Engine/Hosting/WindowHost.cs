@@ -27,6 +27,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     private bool _everFocused;
     private (int Width, int Height) _sizeSeen;
     private bool _closed;
+    private bool _multisamplingAsked;
     private bool _learnsMultisampling;
 
     /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
@@ -57,7 +58,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         _pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _pacing = FramePacing.Vsync;
         Loop.Input = new RaylibInput();
-        _renderer = new RaylibRenderer(Loop.Log);
+        _renderer = new RaylibRenderer(Loop.Log, _multisamplingAsked);
         Loop.Renderer = _renderer;
         _audio = new RaylibAudio(Loop.Log);
         Loop.Services.Set<IAudioOutput>(_audio);
@@ -173,6 +174,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
             Loop.Log.Info("The last window was not multisampled, so this one does not ask for it.");
             return flags;
         }
+        _multisamplingAsked = true;
         _learnsMultisampling = _options.PlayerSettings;
         return flags | ConfigFlags.Msaa4xHint;
     }

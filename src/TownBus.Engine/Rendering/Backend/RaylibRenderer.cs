@@ -26,10 +26,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly HashSet<string> _reported = [];
     private string? _capturePath;
 
-    /// <summary>Loads the shader and the font; call after the window is open.</summary>
-    public RaylibRenderer(DebugLog log)
+    /// <summary>
+    /// Loads the shader and the font; call after the window is open. A window opened without asking for
+    /// multisampling is known not to have it, so the first frame does not read the picture back to find out.
+    /// </summary>
+    public RaylibRenderer(DebugLog log, bool multisamplingAsked = true)
     {
         _log = log;
+        if (!multisamplingAsked) Decide(multisampled: false);
         _fonts = new FontSet(log);
         _gpu = new GpuResources(_fonts);
         _shader = new LitShader();
@@ -157,9 +161,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void ProbeMultisampling(int width, int height)
     {
-        _multisampled = MultisampleProbe.Run(width, height);
-        if (_multisampled is { } on)
-            _log.Info(on ? "The window is multisampled: edges are smoothed by the driver." : "The window is not multisampled: edges are smoothed by an FXAA pass.");
+        if (MultisampleProbe.Run(width, height) is { } on) Decide(on);
+    }
+
+    private void Decide(bool multisampled)
+    {
+        _multisampled = multisampled;
+        _log.Info(multisampled ? "The window is multisampled: edges are smoothed by the driver." : "The window is not multisampled: edges are smoothed by an FXAA pass.");
     }
 
     // Without multisampling (software GL) a picture drawn off-screen and copied costs less than one drawn
