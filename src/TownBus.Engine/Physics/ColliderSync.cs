@@ -113,31 +113,62 @@ internal sealed class ColliderSync
         return shape with { HalfSize = shape.IsCircle ? new Vector2(half.X, 0f) : half };
     }
 
+    /// <summary>
+    /// Makes, ahead of time, the fixture of an inactive static collider, so that switching it on later (a
+    /// bay opening) puts a ready fixture in the world instead of building one during play.
+    /// </summary>
+    /// <returns>True when a fixture was made.</returns>
+    public bool Prepare(Collider c)
+    {
+        if (c.InWorld || c.Spare is not null || c.GameObject.GetComponentInParent<Rigidbody>() is not null) return false;
+        if (!IsUsable(c, Vector3.Zero, 0f)) return false;
+        var shape = WithMinimumSize(c, Measure(c, Vector3.Zero, 0f));
+        c.Spare = NewFixture(c, shape);
+        c.SpareShape = shape;
+        return true;
+    }
+
     private void Rebuild(Collider c, PlaneShape shape)
     {
         RemoveFixture(c);
         var body = c.Owner?.Body ?? c.StaticBody;
         if (body is null) return;
-        var half = shape.HalfSize;
-        var density = c.IsTrigger ? 0f : 1f;
-        Shape s = shape.IsCircle
-            ? new CircleShape(shape.Radius, density) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
-            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), density);
-        var fixture = body.CreateFixture(s);
-        fixture.Tag = c;
-        fixture.IsSensor = c.IsTrigger;
-        fixture.Friction = 0.3f;
+        var fixture = TakeSpare(c, shape) ?? NewFixture(c, shape);
+        body.Add(fixture);
         c.Fixture = fixture;
         c.Built = shape;
         c.FilterDirty = true;
         if (c.Owner is not null) c.Owner.MassDirty = true;
     }
 
+    // The fixture the collider had (or was prepared with), when its shape and kind still fit.
+    private static Fixture? TakeSpare(Collider c, PlaneShape shape)
+    {
+        var spare = c.Spare;
+        if (spare is null || shape != c.SpareShape || spare.IsSensor != c.IsTrigger) return null;
+        c.Spare = null;
+        return spare;
+    }
+
+    private static Fixture NewFixture(Collider c, PlaneShape shape)
+    {
+        var half = shape.HalfSize;
+        var density = c.IsTrigger ? 0f : 1f;
+        Shape s = shape.IsCircle
+            ? new CircleShape(shape.Radius, density) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
+            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), density);
+        return new Fixture(s) { Tag = c, IsSensor = c.IsTrigger, Friction = 0.3f };
+    }
+
+    // A fixture taken out of the world stays with its collider, so that the collider coming back in the
+    // same place (a bay switched off and on) reuses it.
     private static void RemoveFixture(Collider c)
     {
         if (c.Fixture is not { } f) return;
         f.Body?.Remove(f);
         c.Fixture = null;
+        c.Spare = f;
+        c.SpareShape = c.Built;
         if (c.Owner is not null) c.Owner.MassDirty = true;
     }
 }
