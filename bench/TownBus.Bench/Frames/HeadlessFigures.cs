@@ -31,6 +31,9 @@ internal sealed record HeadlessFigures(
     /// <summary>Times the level ended and was played again during the measured run.</summary>
     public int Restarts { get; init; }
 
+    /// <summary>Mean microseconds a frame spent in each <see cref="TownBus.Engine.Core.FramePart"/> (indexed by it), from a shorter probed run.</summary>
+    public double[] Parts { get; init; } = [];
+
     /// <summary>Game seconds played per wall-clock second: a 1/60 s frame against its mean cost.</summary>
     public double RealTimeFactor => 1e6 / 60.0 / MeanMicros;
 }

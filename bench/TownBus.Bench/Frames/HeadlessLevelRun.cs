@@ -22,6 +22,8 @@ internal static class HeadlessLevelRun
     private const int MinSettleFrames = 20_000;
     private const double SettleGain = 0.97;
     private const int MaxSettleFrames = 200_000;
+    // After the measured run, a shorter one with the loop's probe on splits the frame into its parts.
+    private const int ProbedFrames = 5_000;
 
     public static HeadlessFigures Measure(int level, int frames)
     {
@@ -33,7 +35,26 @@ internal static class HeadlessLevelRun
         host.Start(GamePlaySceneBuilder.SceneName);
         Play(drive, WarmupFrames);
         var settle = Settle(drive);
-        return Measured(host, drive, level, frames) with { SettleFrames = settle };
+        var figures = Measured(host, drive, level, frames) with { SettleFrames = settle };
+        return figures with { Parts = Probed(host, drive) };
+    }
+
+    /// <summary>Mean microseconds a frame spends in each part, the autopilot's share taken out of the loop systems'.</summary>
+    private static double[] Probed(HeadlessHost host, TownDrive drive)
+    {
+        var probe = new FrameProbe();
+        host.Loop.Probe = probe;
+        var pilot = 0.0;
+        while (probe.Frames < ProbedFrames)
+        {
+            if (!drive.Step(out _, out var pilotMicros, out _)) continue;
+            probe.Keep();
+            pilot += pilotMicros;
+        }
+        host.Loop.Probe = null;
+        var parts = Enum.GetValues<FramePart>().Select(probe.MeanMicros).ToArray();
+        parts[(int)FramePart.Systems] -= pilot / probe.Frames;
+        return parts;
     }
 
     private static void Play(TownDrive drive, int frames)

@@ -71,6 +71,9 @@ public sealed class GameLoop : IDisposable
     /// <summary>Bodies, colliders and contacts.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Times the parts of each frame while set (benchmarks); null reads no clock.</summary>
+    public FrameProbe? Probe { get; set; }
+
     /// <summary>Draws each frame; null in the headless host.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -103,17 +106,25 @@ public sealed class GameLoop : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
     public void Tick(float realSeconds)
     {
+        var probe = Probe;
+        probe?.BeginFrame();
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
         try
         {
             for (var i = 0; i < _systems.Count; i++) Guard(_systems[i]);
+            probe?.Lap(FramePart.Systems);
             RunStarts();
+            probe?.Lap(FramePart.Starts);
             RunPhysicsSteps();
             RunStarts();
+            probe?.Lap(FramePart.Starts);
             RunUpdates();
+            probe?.Lap(FramePart.Updates);
             Scheduler.RunDue();
+            probe?.Lap(FramePart.Scheduled);
             RunLateUpdates();
+            probe?.Lap(FramePart.LateUpdates);
             if (Renderer is not null)
             {
                 try { Renderer.Render(this); }
@@ -121,6 +132,7 @@ public sealed class GameLoop : IDisposable
             }
             FlushDestroyed();
             Scenes.ApplyPending();
+            probe?.Lap(FramePart.EndOfFrame);
         }
         finally
         {
@@ -240,6 +252,7 @@ public sealed class GameLoop : IDisposable
                 try { c.FixedUpdate(); }
                 catch (Exception e) { Log.Error($"FixedUpdate of {c} failed: {e}"); }
             }
+            Probe?.Lap(FramePart.FixedUpdates);
             Physics.Step(GameTime.FixedDeltaTime);
         }
         if (steps == MaxStepsPerFrame && Time.Accumulator >= GameTime.FixedDeltaTime) Time.Accumulator = 0;

@@ -75,12 +75,16 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (dt <= 0f) return;
         _solids.Begun.Clear();
+        var probe = _loop.Probe;
         try
         {
             SyncBeforeStep(dt);
+            probe?.Lap(FramePart.PhysicsSync);
             _world.Step(dt);
+            probe?.Lap(FramePart.Solver);
             for (var i = 0; i < _bodies.Count; i++)
                 if (_bodies[i].Body!.Enabled) BodySync.AfterStep(_bodies[i]);
+            probe?.Lap(FramePart.WriteBack);
             _triggers.Collect(_movers);
         }
         catch (Exception e)
@@ -88,7 +92,9 @@ public sealed class PhysicsWorld : IDisposable
             if (!_reportedFailure) _loop.Log.Error($"Physics step failed (later failures are not logged): {e}");
             _reportedFailure = true;
         }
+        probe?.Lap(FramePart.Triggers);
         Dispatch();
+        probe?.Lap(FramePart.Callbacks);
     }
 
     /// <inheritdoc />

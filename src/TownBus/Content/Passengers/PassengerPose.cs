@@ -18,6 +18,10 @@ public sealed class PassengerPose : Component
     private const float ArmSwing = 0.45f;
 
     private Animator? _animator;
+    // The animator's two parameters as last read, and its version then: read again only after a change.
+    private int _readVersion = -1;
+    private bool _sitToStand;
+    private bool _idle;
     private Vector3 _lastPosition;
     private float _standing;
     private float _phase;
@@ -68,7 +72,8 @@ public sealed class PassengerPose : Component
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
-        var rising = !Riding && (!StartsSeated || (_animator?.GetInteger("sittostand") ?? 0) == 1);
+        ReadAnimator();
+        var rising = !Riding && (!StartsSeated || _sitToStand);
         _standing = Math.Clamp(_standing + (rising ? dt : -dt) / RiseSeconds, 0f, 1f);
         var position = Transform.Position;
         var moved = new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z);
@@ -78,8 +83,16 @@ public sealed class PassengerPose : Component
         _walkBlend = Math.Clamp(_walkBlend + (walking ? dt : -dt) * 6f, 0f, 1f);
         _phase += distance * StrideRadiansPerMetre;
         if (walking && Body is not null) Body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(moved.X, moved.Y));
-        var idleSway = (_animator?.GetInteger("idleint") ?? 0) == 1 ? 0.06f * MathF.Sin(Time.Now * 1.7f) : 0f;
+        var idleSway = _idle ? 0.06f * MathF.Sin(Time.Now * 1.7f) : 0f;
         Apply(MathF.Sin(_phase) * _walkBlend, idleSway);
+    }
+
+    private void ReadAnimator()
+    {
+        if (_animator is null || _animator.Version == _readVersion) return;
+        _readVersion = _animator.Version;
+        _sitToStand = _animator.GetInteger("sittostand") == 1;
+        _idle = _animator.GetInteger("idleint") == 1;
     }
 
     private void Apply(float swing, float sway)
