@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TownBus.Bench.Frames;
+using TownBus.Content.Quality;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
@@ -54,6 +55,9 @@ internal sealed class BareComparison
         _driver = new DriverScript(_input);
     }
 
+    // Frames auto quality may take to settle: every preset's settling and measured frames.
+    private static int AutoQualityFrames => QualityPreset.All.Count * (QualitySetting.SettleFrames + QualitySetting.MeasuredFrames);
+
     private int CompareFrames => _rounds * 2 * (_roundFrames + SettleFrames);
 
     private int FramesPerLevel => WarmupFrames + _drivenFrames + ParkFrames + CompareFrames;
@@ -71,7 +75,7 @@ internal sealed class BareComparison
         using var game = new BenchGame();
         var prefs = PreferenceStore.Open(game.PreferencesFile, game.Log);
         prefs.SetInt(SettingKeys.Quality, _quality);
-        var options = new WindowOptions { Width = 1280, Height = 720, Frames = FramesPerLevel * _levels.Length + 1 };
+        var options = new WindowOptions { Width = 1280, Height = 720, Frames = FramesPerLevel * _levels.Length + AutoQualityFrames + 1 };
         using var host = new WindowHost(options, prefs, game.Log);
         if (!host.IsOpen) return false;
         _host = host;
@@ -82,7 +86,7 @@ internal sealed class BareComparison
         game.Prepare(host.Loop, _levels[0]);
         host.Start(GamePlaySceneBuilder.SceneName);
         host.BeforeFrame += _ => BeforeFrame();
-        host.Run();
+        host.RunFrames(() => _index < _levels.Length);
         host.Renderer!.DrawsUi = true;
         return _figures.Count == _levels.Length;
     }
@@ -95,6 +99,9 @@ internal sealed class BareComparison
         if (_frame == 0) StartLevel();
         var figures = _figures[^1];
         var f = _frame++;
+        // Auto quality tries the presets from the top while the first level is driven: its frames at the
+        // presets it leaves are not the ones the player gets, so the timing starts once it has settled.
+        if (f == WarmupFrames && !PresetSettled) _frame--;
         if (f < WarmupFrames + _drivenFrames)
         {
             if (f == 2) BenchGame.PressStart();
@@ -118,6 +125,8 @@ internal sealed class BareComparison
         }
         _lastStart = _clock.Elapsed.TotalMilliseconds;
     }
+
+    private bool PresetSettled => _quality != SettingKeys.QualityAuto || _host.Loop.Services.Get<AutoQualityMemory>()?.Settled is not null;
 
     private void StartLevel()
     {

@@ -73,7 +73,8 @@ internal sealed unsafe class BareScene : IDisposable
         _shadowed = shadows && _view is not null;
         if (_shadowed) DrawShadowMap(_view!.Value);
         var smooth = smoothing && _settings.Antialiasing != Antialiasing.Off;
-        if (offScreen) Raylib.BeginTextureMode(_fxaa.Target(_width, _height));
+        var (width, height) = offScreen ? _settings.PictureSize(_width, _height) : (_width, _height);
+        if (offScreen) Raylib.BeginTextureMode(_fxaa.Target(width, height));
         else Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
         Rlgl.SetClipPlanes(_source.NearClip, _source.FarClip);
@@ -82,14 +83,14 @@ internal sealed unsafe class BareScene : IDisposable
         _lit.SetShadow(_view, _settings);
         _material.Maps[LitShader.ShadowMapSlot].Texture = _view is null ? _gpu.White : _shadowTarget.Depth;
         foreach (var d in _opaque) DrawLit(d);
-        _sky.Draw(_source, _light, _width, _height);
+        _sky.Draw(_source, _light, width, height);
         foreach (var d in _transparent) DrawLit(d);
         Raylib.EndMode3D();
         if (offScreen)
         {
             Raylib.EndTextureMode();
             Raylib.BeginDrawing();
-            _fxaa.Present(smooth);
+            _fxaa.Present(_width, _height, smooth);
         }
         ui?.Draw();
         Raylib.EndDrawing();

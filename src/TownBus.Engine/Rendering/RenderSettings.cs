@@ -46,4 +46,17 @@ public sealed class RenderSettings
 
     /// <summary>Edge smoothing.</summary>
     public Antialiasing Antialiasing { get; set; } = Antialiasing.Auto;
+
+    /// <summary>
+    /// Share of the window's width and height the 3D picture is drawn at (0.5 to 1); below 1 it is drawn
+    /// off-screen and stretched to the window with bilinear filtering, while the UI stays at full resolution.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Size of the 3D picture for a window of <paramref name="width"/> × <paramref name="height"/> at <see cref="RenderScale"/>.</summary>
+    public (int Width, int Height) PictureSize(int width, int height)
+    {
+        var scale = float.IsFinite(RenderScale) ? Math.Clamp(RenderScale, 0.5f, 1f) : 1f;
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+    }
 }

@@ -28,9 +28,10 @@ public sealed class QualitySettingTests
             .Assert("high is in force", () => quality.Current == QualityPreset.High && settings.ShadowMaps)
             .Step($"the player picks {name}", () => run.Loop.Prefs.SetInt(SettingKeys.Quality, value))
             .Assert($"{name} is in force", () => quality.Current.Name == name && !quality.Measuring)
-            .Assert("shadows, smoothing and draw distance follow it", () =>
+            .Assert("shadows, smoothing, picture scale and draw distance follow it", () =>
                 settings.ShadowMaps == quality.Current.ShadowMaps && settings.ShadowMapSize == quality.Current.ShadowMapSize
-                && settings.Antialiasing == quality.Current.Antialiasing && Camera.Main(run.Loop)!.FarClip == quality.Current.DrawDistance
+                && settings.Antialiasing == quality.Current.Antialiasing && settings.RenderScale == quality.Current.RenderScale
+                && Camera.Main(run.Loop)!.FarClip == quality.Current.DrawDistance
                 && RenderWorld.Of(run.Loop).Light!.FogEnd < quality.Current.DrawDistance)
             .Run();
     }

@@ -55,6 +55,9 @@ public sealed class QualityWindowTests : IDisposable
 
         Assert.Equal(preset, QualitySetting.Of(host.Loop)?.Current);
         var picture = PngFile.Read(png);
+        // A picture drawn smaller than the window is stretched over all of it.
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.NotEqual((0, 0, 0), PngFile.ColorAt(png, 1279, 360));
         Assert.True(picture.DistinctSampledColors > 40, $"only {picture.DistinctSampledColors} colours on {preset.Name}: the picture is blank or flat");
         Assert.DoesNotContain(host.Loop.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }

@@ -78,14 +78,17 @@ internal sealed class FxaaPass : IDisposable
         return _target;
     }
 
-    /// <summary>Copies the scene picture to the window, smoothing its edges unless <paramref name="smooth"/> is false.</summary>
-    public void Present(bool smooth = true)
+    /// <summary>
+    /// Copies the scene picture to the window's <paramref name="width"/> × <paramref name="height"/> (stretched
+    /// with bilinear filtering when it was drawn smaller), smoothing its edges unless <paramref name="smooth"/> is false.
+    /// </summary>
+    public void Present(int width, int height, bool smooth = true)
     {
         var t = _target.Texture;
         Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / t.Width, 1f / t.Height), ShaderUniformDataType.Vec2);
         if (smooth) Raylib.BeginShaderMode(_shader);
         // Render textures are stored bottom row first: flip while copying.
-        Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (smooth) Raylib.EndShaderMode();
     }
 

@@ -95,16 +95,17 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         catch (Exception e) { Report("the shadow map", e); }
         DrawTargetCameras(world);
         var smooth = UsesFxaa(world.Settings.Antialiasing);
-        var offScreen = smooth || UsesOffScreenPicture;
+        var picture = world.Settings.PictureSize(width, height);
+        var offScreen = smooth || UsesOffScreenPicture || picture != (width, height);
         if (offScreen)
         {
-            Raylib.BeginTextureMode(_fxaa.Target(width, height));
-            DrawMainPicture(world, main, width, height);
+            Raylib.BeginTextureMode(_fxaa.Target(picture.Width, picture.Height));
+            DrawMainPicture(world, main, picture.Width, picture.Height);
             Raylib.EndTextureMode();
         }
         Raylib.BeginDrawing();
         if (_multisampled is null) ProbeMultisampling(width, height);
-        if (offScreen) _fxaa.Present(smooth);
+        if (offScreen) _fxaa.Present(width, height, smooth);
         else DrawMainPicture(world, main, width, height);
         if (DrawsUi && loop.GetSystem<UiSystem>() is { } ui)
         {

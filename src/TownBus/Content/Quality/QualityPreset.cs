@@ -10,7 +10,7 @@ namespace TownBus.Content.Quality;
 /// </summary>
 public sealed record QualityPreset
 {
-    /// <summary>Blob shadows, no edge smoothing, 250 m of view, few extra figures.</summary>
+    /// <summary>Blob shadows, no edge smoothing, the 3D picture at three quarters of the window's size, 250 m of view, few extra figures.</summary>
     public static readonly QualityPreset Low = new()
     {
         Name = "Low",
@@ -19,6 +19,7 @@ public sealed record QualityPreset
         ShadowMapSize = 1024,
         ShadowDistance = 35f,
         Antialiasing = Antialiasing.Off,
+        RenderScale = 0.75f,
         DrawDistance = 250f,
         Figures = 8,
     };
@@ -32,6 +33,7 @@ public sealed record QualityPreset
         ShadowMapSize = 1024,
         ShadowDistance = 35f,
         Antialiasing = Antialiasing.Auto,
+        RenderScale = 1f,
         DrawDistance = 450f,
         Figures = 20,
     };
@@ -45,6 +47,7 @@ public sealed record QualityPreset
         ShadowMapSize = 2048,
         ShadowDistance = 50f,
         Antialiasing = Antialiasing.Auto,
+        RenderScale = 1f,
         DrawDistance = 1000f,
         Figures = 40,
     };
@@ -69,6 +72,9 @@ public sealed record QualityPreset
 
     /// <summary>Edge smoothing.</summary>
     public required Antialiasing Antialiasing { get; init; }
+
+    /// <summary>Share of the window's width and height the 3D picture is drawn at; the UI is always sharp.</summary>
+    public required float RenderScale { get; init; }
 
     /// <summary>Farthest the main camera draws, in metres; fog closes in before it.</summary>
     public required float DrawDistance { get; init; }

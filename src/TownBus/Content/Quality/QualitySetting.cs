@@ -101,6 +101,7 @@ public sealed class QualitySetting : Component
         settings.ShadowMapSize = preset.ShadowMapSize;
         settings.ShadowDistance = preset.ShadowDistance;
         settings.Antialiasing = preset.Antialiasing;
+        settings.RenderScale = preset.RenderScale;
         if (world.MainCamera is { } camera) camera.FarClip = preset.DrawDistance;
         // Fog closes in before the far end, so nothing pops out of the distance.
         if (world.Light is { } sun && _fogEnd > 0)

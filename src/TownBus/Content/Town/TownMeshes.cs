@@ -10,7 +10,7 @@ namespace TownBus.Content.Town;
 internal sealed class TownMeshes
 {
     /// <summary>Side of a cell in metres.</summary>
-    public const float CellSize = 160f;
+    public const float CellSize = 80f;
 
     private readonly Dictionary<(TownLook, int, int), MeshBuilder> _builders = [];
 
