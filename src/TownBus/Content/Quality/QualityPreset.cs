@@ -10,7 +10,7 @@ namespace TownBus.Content.Quality;
 /// </summary>
 public sealed record QualityPreset
 {
-    /// <summary>Blob shadows, no edge smoothing, the 3D picture at three quarters of the window's size, 250 m of view, few extra figures.</summary>
+    /// <summary>Blob shadows, no edge smoothing, the 3D picture at three quarters of the window's size, 150 m of view, few extra figures.</summary>
     public static readonly QualityPreset Low = new()
     {
         Name = "Low",
@@ -20,7 +20,7 @@ public sealed record QualityPreset
         ShadowDistance = 35f,
         Antialiasing = Antialiasing.Off,
         RenderScale = 0.75f,
-        DrawDistance = 250f,
+        DrawDistance = 150f,
         Figures = 8,
     };
 
