@@ -61,7 +61,11 @@ public abstract class Collider : Component
     /// <summary>The world's shared static body, for a collider with no <see cref="Rigidbody"/> above it.</summary>
     internal Body? StaticBody { get; set; }
 
+    /// <summary>The solver's fixture: solid colliders only, a trigger is sensed by the world's own tracker.</summary>
     internal Fixture? Fixture { get; set; }
+
+    /// <summary>The body the built shape sits on (its owner's or the static one), or null while not built.</summary>
+    internal Body? Host { get; set; }
 
     /// <summary>The shape the fixture was built from, relative to its host body.</summary>
     internal PlaneShape Built { get; set; }

@@ -33,15 +33,15 @@ internal sealed class ColliderSync
     {
         if (c.HostDirty) ResolveHost(c);
         var version = c.Transform.Version;
-        if (!c.ShapeDirty && version == c.SyncedVersion && c.Fixture is not null) return true;
+        if (!c.ShapeDirty && version == c.SyncedVersion && c.Host is not null) return true;
         c.SyncedVersion = version;
         var hostPosition = c.Owner?.Transform.Position ?? Vector3.Zero;
         var hostAngle = c.Owner is { } owner ? GroundPlane.AngleOf(owner.Transform.Rotation) : 0f;
-        if (!IsUsable(c, hostPosition, hostAngle)) return c.Fixture is not null;
+        if (!IsUsable(c, hostPosition, hostAngle)) return c.Host is not null;
         var shape = WithMinimumSize(c, Measure(c, hostPosition, hostAngle));
-        if (c.Fixture is null || c.ShapeDirty || shape.DiffersFrom(c.Built)) Rebuild(c, shape);
+        if (c.Host is null || c.ShapeDirty || shape.DiffersFrom(c.Built)) Rebuild(c, shape);
         c.ShapeDirty = false;
-        return c.Fixture is not null;
+        return c.Host is not null;
     }
 
     /// <summary>Takes the fixture (and the static body, if any) out of the world.</summary>
@@ -59,7 +59,7 @@ internal sealed class ColliderSync
         c.HostDirty = false;
         var owner = c.GameObject.GetComponentInParent<Rigidbody>();
         if (owner is not null && owner.Body is null) owner = null; // not in the world yet: static until it joins
-        if (owner == c.Owner && c.Fixture is not null) return;
+        if (owner == c.Owner && c.Host is not null) return;
         Detach(c);
         c.HostDirty = false;
         c.Owner = owner;
@@ -118,23 +118,25 @@ internal sealed class ColliderSync
         RemoveFixture(c);
         var body = c.Owner?.Body ?? c.StaticBody;
         if (body is null) return;
+        c.Host = body;
+        c.Built = shape;
+        // A trigger stays out of the solver's broadphase: the world's tracker finds its overlaps.
+        if (c.IsTrigger) return;
         var half = shape.HalfSize;
-        var density = c.IsTrigger ? 0f : 1f;
         Shape s = shape.IsCircle
-            ? new CircleShape(shape.Radius, density) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
-            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), density);
+            ? new CircleShape(shape.Radius, 1f) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
+            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), 1f);
         var fixture = body.CreateFixture(s);
         fixture.Tag = c;
-        fixture.IsSensor = c.IsTrigger;
         fixture.Friction = 0.3f;
         c.Fixture = fixture;
-        c.Built = shape;
         c.FilterDirty = true;
         if (c.Owner is not null) c.Owner.MassDirty = true;
     }
 
     private static void RemoveFixture(Collider c)
     {
+        c.Host = null;
         if (c.Fixture is not { } f) return;
         f.Body?.Remove(f);
         c.Fixture = null;

@@ -229,7 +229,7 @@ public sealed class PhysicsWorld : IDisposable
             c.FilterDirty = false;
         }
         c.Attending = false;
-        if (c.Fixture is null)
+        if (c.Host is null)
         {
             RemoveMover(c);
             _triggers.Unplace(c);
