@@ -92,6 +92,12 @@ public abstract class Collider : Component
 
     internal int SyncedVersion { get; set; } = -1;
 
+    /// <summary>The object's up axis when its footprint was last measured on its own body.</summary>
+    internal Vector3 MeasuredUp { get; set; } = new(float.NaN);
+
+    /// <summary>The object's ground-plane scale when its footprint was last measured on its own body.</summary>
+    internal Vector2 MeasuredScale { get; set; }
+
     internal bool WarnedShapeless { get; set; }
 
     internal bool WarnedBadPlace { get; set; }

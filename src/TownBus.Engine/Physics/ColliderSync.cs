@@ -35,6 +35,9 @@ internal sealed class ColliderSync
         var version = c.Transform.Version;
         if (!c.ShapeDirty && version == c.SyncedVersion && c.Host is not null) return true;
         c.SyncedVersion = version;
+        // Read at every sync, so what it compares with is always the pose the footprint was last measured at.
+        var rodeAlong = OnlyRodeAlong(c);
+        if (!c.ShapeDirty && c.Host is not null && rodeAlong) return true;
         var hostPosition = c.Owner?.Transform.Position ?? Vector3.Zero;
         var hostAngle = c.Owner is { } owner ? GroundPlane.AngleOf(owner.Transform.Rotation) : 0f;
         if (!IsUsable(c, hostPosition, hostAngle)) return c.Host is not null;
@@ -42,6 +45,22 @@ internal sealed class ColliderSync
         if (c.Host is null || c.ShapeDirty || shape.DiffersFrom(c.Built)) Rebuild(c, shape);
         c.ShapeDirty = false;
         return c.Host is not null;
+    }
+
+    /// <summary>
+    /// A collider on its body's own object that stands upright keeps its place on the body however the body
+    /// moves and turns: only a new scale or a tilt can change its footprint, and either changes these numbers.
+    /// </summary>
+    private static bool OnlyRodeAlong(Collider c)
+    {
+        if (c.Owner is not { } owner || owner.GameObject != c.GameObject) return false;
+        var m = c.Transform.LocalToWorld;
+        var frame = new Vector3(m.M21, m.M22, m.M23);
+        var scale = GroundPlane.ScaleOf(m);
+        var same = frame.X == 0f && frame.Z == 0f && frame == c.MeasuredUp && scale == c.MeasuredScale;
+        c.MeasuredUp = frame;
+        c.MeasuredScale = scale;
+        return same;
     }
 
     /// <summary>Takes the fixture (and the static body, if any) out of the world.</summary>
