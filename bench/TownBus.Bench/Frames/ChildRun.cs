@@ -44,6 +44,26 @@ internal static class ChildRun
         return seen.IsSet ? at : double.NaN;
     }
 
+    /// <summary>
+    /// The game's peak resident memory in MB over a run with <paramref name="args"/>, read from /proc while it
+    /// runs (the peak only grows, so the last reading before it exits is the peak but for its last moments);
+    /// NaN where there is no /proc.
+    /// </summary>
+    public static double GamePeakMb(params string[] args)
+    {
+        using var child = Start("TownBus.dll", args);
+        child.OutputDataReceived += (_, _) => { };
+        child.BeginOutputReadLine();
+        var status = $"/proc/{child.Id}/status";
+        var peak = double.NaN;
+        var clock = Stopwatch.StartNew();
+        while (!child.WaitForExit(20) && clock.Elapsed < Deadline)
+            if (PeakMemory.PeakMbOf(status) is var mb && !double.IsNaN(mb)) peak = mb;
+        if (!child.HasExited) child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+        return peak;
+    }
+
     private static Process Start(string assembly, string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

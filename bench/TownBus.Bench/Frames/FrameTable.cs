@@ -61,8 +61,31 @@ internal static class FrameTable
         try
         {
             var headless = ChildRun.GameUntil("run ended after 1 frames", "--headless", "--frames", "1", "--data-dir", data);
-            var windowed = headlessOnly ? double.NaN : ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
-            Console.WriteLine(Text($"launch to the end of the first frame (dotnet TownBus.dll --frames 1): headless {headless:F0} ms, window {windowed:F0} ms"));
+            // The first window of a data folder finds out whether the driver multisamples; the next ones know.
+            var first = headlessOnly ? double.NaN : ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
+            var next = headlessOnly ? double.NaN : ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
+            Console.WriteLine(Text($"launch to the end of the first frame (dotnet TownBus.dll --frames 1): headless {headless:F0} ms, window {first:F0} ms (first launch; the next: {next:F0} ms)"));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>
+    /// The game's own peak in a window, in a process of its own (this bench's process also holds what it
+    /// measures with): level 0 with the autopilot for 600 frames, on a fresh data folder and then again on it.
+    /// </summary>
+    internal static void GameAlonePeak()
+    {
+        var data = Directory.CreateTempSubdirectory("townbus-peak-").FullName;
+        try
+        {
+            string[] args = ["--level", "0", "--autopilot", "--frames", "600", "--data-dir", data];
+            var first = ChildRun.GamePeakMb(args);
+            var next = ChildRun.GamePeakMb(args);
+            Console.WriteLine(Text($"the game alone in a window (dotnet TownBus.dll, level 0, the autopilot, 600 frames): peak resident memory {first:F0} MB (first launch; the next: {next:F0} MB)"));
         }
         finally
         {
@@ -79,6 +102,7 @@ internal static class FrameTable
         Console.WriteLine($"window, resident MB every {window.ReloadsPerBlock} reloads (one each 3 frames): " +
             string.Join(" → ", window.ResidentMb.Select(mb => Text($"{mb:F0}"))));
         Console.WriteLine(Text($"window peak resident memory: {PeakMemory.PeakMb():F0} MB"));
+        GameAlonePeak();
     }
 
     // The bare-raylib comparison opens a window of its own, so it runs in a process of its own.

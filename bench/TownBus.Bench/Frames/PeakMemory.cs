@@ -8,11 +8,14 @@ namespace TownBus.Bench.Frames;
 /// </summary>
 internal static class PeakMemory
 {
-    public static double PeakMb()
+    public static double PeakMb() => PeakMbOf("/proc/self/status");
+
+    /// <summary>The peak in a process's status file (<c>/proc/PID/status</c>); NaN when it cannot be read.</summary>
+    public static double PeakMbOf(string statusFile)
     {
         try
         {
-            foreach (var line in File.ReadLines("/proc/self/status"))
+            foreach (var line in File.ReadLines(statusFile))
             {
                 if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
                 var kb = line["VmHWM:".Length..].Trim().Split(' ')[0];

@@ -161,6 +161,9 @@ public abstract class Component
     /// <summary>Writes a line to the debug log.</summary>
     public void Log(string line) => Loop.Log.Info(line);
 
+    /// <summary>Writes a line given as an interpolated string to the debug log; a text seen before allocates nothing.</summary>
+    public void Log(ref LogLine line) => Loop.Log.Info(ref line);
+
     /// <inheritdoc />
     public override string ToString() => $"{GetType().Name} on {_gameObject?.Name}";
 

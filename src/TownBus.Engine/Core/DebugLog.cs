@@ -10,7 +10,10 @@ namespace TownBus.Engine.Core;
 public sealed class DebugLog : IDisposable
 {
     private readonly object _gate = new();
-    private readonly List<string> _lines = [];
+    // Room for a level's worth of lines from the start: the capture grows (by doubling) only in a long run.
+    private readonly List<string> _lines = new(1024);
+    private readonly LogTexts _texts = new();
+    private char[] _scratch = new char[256];
     private StreamWriter? _file;
     private long _fileFailedAt;
     private int _linesLostFromFile;
@@ -69,14 +72,29 @@ public sealed class DebugLog : IDisposable
     /// <summary>Writes an ordinary line.</summary>
     public void Info(string line) => Write(line);
 
+    /// <summary>Writes an ordinary line given as an interpolated string; a text seen before allocates nothing.</summary>
+    public void Info(ref LogLine line) => Write(Kept(null, line.Text));
+
     /// <summary>Writes a line to the file and the capture only: details a player need not see on the console.</summary>
     public void Detail(string line) => Write(line, toConsole: false);
 
+    /// <summary>Writes a detail given as an interpolated string.</summary>
+    public void Detail(ref LogLine line) => Write(Kept(null, line.Text), toConsole: false);
+
     /// <summary>Writes a warning line.</summary>
-    public void Warning(string line) => Write("Warning: " + line);
+    public void Warning(string line) => Write(Kept(WarningPrefix, line));
+
+    /// <summary>Writes a warning line given as an interpolated string.</summary>
+    public void Warning(ref LogLine line) => Write(Kept(WarningPrefix, line.Text));
 
     /// <summary>Writes an error line.</summary>
-    public void Error(string line) => Write("Error: " + line);
+    public void Error(string line) => Write(Kept(ErrorPrefix, line));
+
+    /// <summary>Writes an error line given as an interpolated string.</summary>
+    public void Error(ref LogLine line) => Write(Kept(ErrorPrefix, line.Text));
+
+    private const string WarningPrefix = "Warning: ";
+    private const string ErrorPrefix = "Error: ";
 
     /// <summary>True when a captured line contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
@@ -111,6 +129,20 @@ public sealed class DebugLog : IDisposable
     public IReadOnlyList<string> Last(int count)
     {
         lock (_gate) return _lines.GetRange(Math.Max(0, _lines.Count - count), Math.Min(count, _lines.Count));
+    }
+
+    // The one string of a line's text (with its prefix), made only the first time the text is seen.
+    private string Kept(string? prefix, ReadOnlySpan<char> text)
+    {
+        lock (_gate)
+        {
+            if (prefix is null) return _texts.Of(text);
+            var length = prefix.Length + text.Length;
+            if (_scratch.Length < length) _scratch = new char[Math.Max(length, _scratch.Length * 2)];
+            prefix.CopyTo(_scratch);
+            text.CopyTo(_scratch.AsSpan(prefix.Length));
+            return _texts.Of(_scratch.AsSpan(0, length));
+        }
     }
 
     private void Write(string line, bool toConsole = true)

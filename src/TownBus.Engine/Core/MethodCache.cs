@@ -22,7 +22,12 @@ internal static class MethodCache
 
     public static Action<Component> Action([DynamicallyAccessedMembers(Kept)] Type type, string name)
     {
-        if (Actions.TryGetValue((type, name), out var cached)) return cached;
+        return Actions.TryGetValue((type, name), out var cached) ? cached : AddAction(type, name);
+    }
+
+    // Apart from the look-up, so that the closure over the method is made only on a miss.
+    private static Action<Component> AddAction([DynamicallyAccessedMembers(Kept)] Type type, string name)
+    {
         var method = Find(type, name)
             ?? throw new MissingMethodException($"{type.Name} has no parameterless method '{name}' to call later.");
         return Actions.GetOrAdd((type, name), c => method.Invoke(c, null));

@@ -2,21 +2,37 @@ using System.Collections;
 
 namespace TownBus.Engine.Core;
 
-/// <summary>A timed sequence in progress and what it waits for.</summary>
-internal sealed class RunningSequence(Component owner, string name, IEnumerator routine, long order)
+/// <summary>A timed sequence in progress and what it waits for; the scheduler reuses ended entries.</summary>
+internal sealed class RunningSequence
 {
     private double _resumeAt;
     private long _resumeAfterFrame;
 
-    public Component Owner { get; } = owner;
+    public Component Owner { get; private set; } = null!;
 
-    public string Name { get; } = name;
+    public string Name { get; private set; } = "";
 
-    public IEnumerator Routine { get; } = routine;
+    public IEnumerator Routine { get; private set; } = null!;
 
-    public long Order { get; } = order;
+    public long Order { get; private set; }
 
     public bool Stopped { get; set; }
+
+    /// <summary>Starts the entry afresh for a sequence (entries are reused once their sequence has ended).</summary>
+    public void Begin(Component owner, string name, IEnumerator routine, long order)
+    {
+        (Owner, Name, Routine, Order) = (owner, name, routine, order);
+        Stopped = false;
+        _resumeAt = 0;
+        _resumeAfterFrame = 0;
+    }
+
+    /// <summary>Lets go of the ended sequence's component and routine.</summary>
+    public void End()
+    {
+        Owner = null!;
+        Routine = null!;
+    }
 
     public void WaitForFrameAfter(long frame)
     {

@@ -16,6 +16,11 @@ public sealed class Scheduler
     private readonly List<RunningSequence> _sequences = [];
     private readonly List<ScheduledCall> _dueCalls = [];
     private readonly List<RunningSequence> _dueSequences = [];
+    // Ended entries wait in _retired while a pass may still hold them, then in _free for the next start:
+    // starting a sequence allocates no entry once as many have run at a time before.
+    private readonly List<RunningSequence> _retired = [];
+    private readonly List<RunningSequence> _free = [];
+    private bool _running;
     private long _nextOrder;
 
     internal Scheduler(GameTime time, DebugLog log)
@@ -60,7 +65,8 @@ public sealed class Scheduler
             owner.Loop.Log.Warning($"Sequence '{name}' not started: {owner} is inactive.");
             return;
         }
-        var seq = new RunningSequence(owner, name, routine, _nextOrder++);
+        var seq = Rent();
+        seq.Begin(owner, name, routine, _nextOrder++);
         _sequences.Add(seq);
         Advance(seq);
     }
@@ -69,14 +75,14 @@ public sealed class Scheduler
     {
         for (var i = 0; i < _sequences.Count; i++)
             if (_sequences[i].Owner == owner && _sequences[i].Name == name) _sequences[i].Stopped = true;
-        _sequences.RemoveAll(s => s.Stopped);
+        RemoveStopped();
     }
 
     internal void StopAllSequences(Component owner)
     {
         for (var i = 0; i < _sequences.Count; i++)
             if (_sequences[i].Owner == owner) _sequences[i].Stopped = true;
-        _sequences.RemoveAll(s => s.Stopped);
+        RemoveStopped();
     }
 
     internal void DropAll(Component owner)
@@ -89,7 +95,7 @@ public sealed class Scheduler
     {
         for (var i = 0; i < _sequences.Count; i++)
             if (_sequences[i].Owner.GameObject.Scene == scene) _sequences[i].Stopped = true;
-        _sequences.RemoveAll(s => s.Stopped);
+        RemoveStopped();
         RemoveCalls(null, null, scene);
     }
 
@@ -112,6 +118,17 @@ public sealed class Scheduler
     /// <summary>Runs every call and sequence step that is due; called once per frame by the loop.</summary>
     internal void RunDue()
     {
+        _running = true;
+        try { RunDueNow(); }
+        finally
+        {
+            _running = false;
+            RemoveStopped();
+        }
+    }
+
+    private void RunDueNow()
+    {
         var now = _time.Clock;
         var frame = _time.FrameCount;
         TakeDueCalls(now);
@@ -131,7 +148,32 @@ public sealed class Scheduler
             var seq = _dueSequences[i];
             if (!seq.Stopped) Advance(seq);
         }
-        _sequences.RemoveAll(s => s.Stopped);
+    }
+
+    private RunningSequence Rent()
+    {
+        if (_free.Count == 0) return new RunningSequence();
+        var seq = _free[^1];
+        _free.RemoveAt(_free.Count - 1);
+        return seq;
+    }
+
+    // Drops the ended sequences, keeping the order of the rest. Their entries are reused only outside
+    // the pass: the pass's list of due sequences may still hold one that a step has just stopped.
+    private void RemoveStopped()
+    {
+        var kept = 0;
+        for (var i = 0; i < _sequences.Count; i++)
+        {
+            var seq = _sequences[i];
+            if (seq.Stopped) _retired.Add(seq);
+            else _sequences[kept++] = seq;
+        }
+        _sequences.RemoveRange(kept, _sequences.Count - kept);
+        if (_running) return;
+        for (var i = 0; i < _retired.Count; i++) _retired[i].End();
+        _free.AddRange(_retired);
+        _retired.Clear();
     }
 
     /// <summary>Moves the calls due by <paramref name="now"/> into the due list, in the order they run.</summary>

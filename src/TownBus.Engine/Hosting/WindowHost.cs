@@ -27,6 +27,8 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     private bool _everFocused;
     private (int Width, int Height) _sizeSeen;
     private bool _closed;
+    private bool _multisamplingAsked;
+    private bool _learnsMultisampling;
 
     /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
     public WindowHost(WindowOptions options, PreferenceStore? prefs = null, DebugLog? log = null)
@@ -39,7 +41,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
             return;
         }
         RaylibLog.Route(Loop.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags());
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -56,7 +58,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         _pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         _pacing = FramePacing.Vsync;
         Loop.Input = new RaylibInput();
-        _renderer = new RaylibRenderer(Loop.Log);
+        _renderer = new RaylibRenderer(Loop.Log, _multisamplingAsked);
         Loop.Renderer = _renderer;
         _audio = new RaylibAudio(Loop.Log);
         Loop.Services.Set<IAudioOutput>(_audio);
@@ -109,6 +111,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
             if (!beforeFrame()) break;
             Loop.Tick(FrameSeconds?.Invoke() ?? Raylib.GetFrameTime());
             if (_options.PlayerSettings) FollowSettings();
+            if (_learnsMultisampling) LearnMultisampling();
             Pace();
         }
         Loop.Log.Info($"Window run ended after {Loop.Time.FrameCount} frames.");
@@ -158,6 +161,29 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         {
             Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
+    }
+
+    // Asking for multisampling costs a driver that does not give it its sample buffers all the same (on
+    // software GL about 30 MB and 0.1 s at launch at 1280 × 720), so a player's window asks only until it
+    // has once been refused; the picture is then smoothed by the FXAA pass, as it was that time.
+    private ConfigFlags WindowFlags()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (_options.PlayerSettings && Loop.Prefs.GetInt(WindowSettings.MultisampleRefused) == 1)
+        {
+            Loop.Log.Info("The last window was not multisampled, so this one does not ask for it.");
+            return flags;
+        }
+        _multisamplingAsked = true;
+        _learnsMultisampling = _options.PlayerSettings;
+        return flags | ConfigFlags.Msaa4xHint;
+    }
+
+    private void LearnMultisampling()
+    {
+        if (_renderer!.Multisampled is not { } multisampled) return;
+        _learnsMultisampling = false;
+        if (!multisampled) Loop.Prefs.SetInt(WindowSettings.MultisampleRefused, 1);
     }
 
     private bool WantsFullscreen => _options.PlayerSettings && Loop.Prefs.GetInt(WindowSettings.Fullscreen) == 1;

@@ -26,4 +26,11 @@ public static class WindowSettings
 
     /// <summary>Top edge of the window on the desktop when last closed windowed.</summary>
     public const string WindowY = "WindowY";
+
+    /// <summary>
+    /// 1 once a window that asked for multisampling came out without it (software GL, say); the next
+    /// windows do not ask, which spares the driver's unused sample buffers and their set-up at launch.
+    /// 0 (default): ask.
+    /// </summary>
+    public const string MultisampleRefused = "MultisampleRefused";
 }

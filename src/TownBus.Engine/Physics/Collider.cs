@@ -13,10 +13,13 @@ public abstract class Collider : Component
 {
     private bool _isTrigger;
     private Vector3 _center;
-    private Collision? _asOther;
+    private readonly Collision _asOther;
     private bool _shapeDirty = true;
     private bool _hostDirty = true;
     private bool _filterDirty = true;
+
+    /// <summary>Made with the collider, so that its first collision allocates nothing during play.</summary>
+    protected Collider() => _asOther = new Collision { Collider = this };
 
     /// <summary>A trigger zone senses overlaps and blocks nothing.</summary>
     public bool IsTrigger
@@ -69,6 +72,12 @@ public abstract class Collider : Component
 
     /// <summary>The shape the fixture was built from, relative to its host body.</summary>
     internal PlaneShape Built { get; set; }
+
+    /// <summary>A fixture out of the world, kept for the collider's return (or made ahead of it).</summary>
+    internal Fixture? Spare { get; set; }
+
+    /// <summary>The shape <see cref="Spare"/> was built for.</summary>
+    internal PlaneShape SpareShape { get; set; }
 
     internal bool ShapeDirty
     {
@@ -135,7 +144,7 @@ public abstract class Collider : Component
     internal int MoverIndex { get; set; } = -1;
 
     /// <summary>Handed to the other side of a collision: describes this collider.</summary>
-    internal Collision AsOther => _asOther ??= new Collision { Collider = this };
+    internal Collision AsOther => _asOther;
 
     /// <summary>The object whose components hear this collider's contacts besides its own, or null.</summary>
     internal GameObject? AlsoReportsTo =>

@@ -132,6 +132,22 @@ internal sealed class ColliderSync
         return shape with { HalfSize = shape.IsCircle ? new Vector2(half.X, 0f) : half };
     }
 
+    /// <summary>
+    /// Makes, ahead of time, the fixture of an inactive static collider, so that switching it on later (a
+    /// bay opening) puts a ready fixture in the world instead of building one during play.
+    /// </summary>
+    /// <returns>True when it was measured (a solid's fixture made, a trigger's footprint kept).</returns>
+    public bool Prepare(Collider c)
+    {
+        if (c.InWorld || c.Spare is not null || c.GameObject.GetComponentInParent<Rigidbody>() is not null) return false;
+        if (!IsUsable(c, Vector3.Zero, 0f)) return false;
+        var shape = WithMinimumSize(c, Measure(c, Vector3.Zero, 0f));
+        c.SpareShape = shape;
+        // A trigger needs no fixture, only its cells in the overlap grid.
+        if (!c.IsTrigger) c.Spare = NewFixture(c, shape);
+        return true;
+    }
+
     private void Rebuild(Collider c, PlaneShape shape)
     {
         RemoveFixture(c);
@@ -141,24 +157,41 @@ internal sealed class ColliderSync
         c.Built = shape;
         // A trigger stays out of the solver's broadphase: the world's tracker finds its overlaps.
         if (c.IsTrigger) return;
-        var half = shape.HalfSize;
-        Shape s = shape.IsCircle
-            ? new CircleShape(shape.Radius, 1f) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
-            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), 1f);
-        var fixture = body.CreateFixture(s);
-        fixture.Tag = c;
-        fixture.Friction = 0.3f;
+        var fixture = TakeSpare(c, shape) ?? NewFixture(c, shape);
+        body.Add(fixture);
         c.Fixture = fixture;
         c.FilterDirty = true;
         if (c.Owner is not null) c.Owner.MassDirty = true;
     }
 
+    // The fixture the collider had (or was prepared with), when its shape and kind still fit.
+    private static Fixture? TakeSpare(Collider c, PlaneShape shape)
+    {
+        var spare = c.Spare;
+        if (spare is null || shape != c.SpareShape) return null;
+        c.Spare = null;
+        return spare;
+    }
+
+    private static Fixture NewFixture(Collider c, PlaneShape shape)
+    {
+        var half = shape.HalfSize;
+        Shape s = shape.IsCircle
+            ? new CircleShape(shape.Radius, 1f) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
+            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), 1f);
+        return new Fixture(s) { Tag = c, Friction = 0.3f };
+    }
+
+    // A fixture taken out of the world stays with its collider, so that the collider coming back in the
+    // same place (a bay switched off and on) reuses it.
     private static void RemoveFixture(Collider c)
     {
         c.Host = null;
         if (c.Fixture is not { } f) return;
         f.Body?.Remove(f);
         c.Fixture = null;
+        c.Spare = f;
+        c.SpareShape = c.Built;
         if (c.Owner is not null) c.Owner.MassDirty = true;
     }
 }

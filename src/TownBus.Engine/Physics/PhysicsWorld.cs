@@ -68,6 +68,24 @@ public sealed class PhysicsWorld : IDisposable
         _refilter = true;
     }
 
+    /// <summary>
+    /// Builds, ahead of play, the fixtures of the inactive static colliders under <paramref name="root"/>
+    /// (a level's bays and stops, waiting for their turn) and their cells in the overlap grid, so that
+    /// switching one on allocates nothing.
+    /// Colliders that ride on a body are built when they join, as before.
+    /// </summary>
+    public void Prepare(GameObject root)
+    {
+        _scratch.Clear();
+        root.GetComponentsInChildren(_scratch, includeInactive: true);
+        for (var i = 0; i < _scratch.Count; i++)
+        {
+            var c = _scratch[i];
+            if (c.Spare is null && _colliderSync.Prepare(c)) _triggers.Reserve(c, c.SpareShape);
+        }
+        _scratch.Clear();
+    }
+
     /// <summary>True when objects on the two layers meet.</summary>
     public bool GetLayerCollision(int a, int b) => _layers.Collide(a, b);
 
@@ -137,6 +155,7 @@ public sealed class PhysicsWorld : IDisposable
         if (rb.WorldIndex >= 0) return;
         var body = rb.CreateBody(_world);
         body.Enabled = true;
+        _continuous.Joined();
         rb.SyncedVersion = -1;
         rb.MassDirty = true;
         rb.WorldIndex = _bodies.Count;

@@ -41,6 +41,18 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         (c.IsTrigger ? _staticTriggers : _staticSolids).Place(c);
     }
 
+    /// <summary>
+    /// Makes room in the grid for a static collider that joins later, at <paramref name="placed"/>: its cells
+    /// exist when it joins, so joining allocates nothing.
+    /// </summary>
+    public void Reserve(Collider c, PlaneShape placed)
+    {
+        c.WorldShape = placed;
+        var grid = c.IsTrigger ? _staticTriggers : _staticSolids;
+        grid.Place(c);
+        grid.Remove(c);
+    }
+
     /// <summary>The collider is no longer static (or left the world).</summary>
     public void Unplace(Collider c) => c.Grid?.Remove(c);
 

@@ -52,6 +52,15 @@ public sealed class Label : Component
     /// <summary>What the renderer made of the text for drawing; the renderer's own business.</summary>
     internal object? Drawn { get; set; }
 
+    /// <summary>Makes room for texts of up to <paramref name="length"/> characters, so that writing one later allocates nothing.</summary>
+    public void Reserve(int length)
+    {
+        if (length <= _chars.Length) return;
+        var grown = new char[length];
+        Chars.CopyTo(grown);
+        _chars = grown;
+    }
+
     /// <summary>Sets the text from characters; nothing happens when they are the text already.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {

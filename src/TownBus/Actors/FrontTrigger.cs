@@ -12,7 +12,8 @@ namespace TownBus.Actors;
 /// </summary>
 public sealed class FrontTrigger : Component
 {
-    private readonly List<rotation> _wheels = [];
+    // Room for a car's wheels from the start: halting a car allocates nothing.
+    private readonly List<rotation> _wheels = new(16);
     private readonly MissingObjectLog _missing = new();
 
     /// <summary>The car this zone belongs to: the zone's parent.</summary>

@@ -70,7 +70,6 @@ public sealed class CashLabel : Component
     {
         _shown = value;
         Span<char> text = stackalloc char[MaxLength];
-        text.TryWrite($"$ {value}", out var written);
-        _label!.SetText(text[..written]);
+        _label!.SetText(text[..new SpanText(text).Add("$ ").Add(value).Length]);
     }
 }

@@ -98,7 +98,10 @@ public sealed partial class GameManager : Component
         ShowPanel(StartPanel);
         var start = LevelChild(allStartPositions, nameof(allStartPositions));
         start?.SetActive(true);
-        LevelChild(AllLevels, nameof(AllLevels))?.SetActive(true);
+        var level = LevelChild(AllLevels, nameof(AllLevels));
+        level?.SetActive(true);
+        // The bays and stops the level opens later get their physics now, not in the middle of play.
+        if (level is not null) Loop.Physics.Prepare(level);
         PlaceBus(start);
         ApplySoundSetting();
     }

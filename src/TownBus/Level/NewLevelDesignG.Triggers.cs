@@ -80,7 +80,9 @@ public sealed partial class NewLevelDesignG
         if ((outcome.Steps & OutcomeSteps.Open) != 0 && outcome.Point is { } point)
             OpenDropPoint(point, (outcome.Steps & OutcomeSteps.HideSpawn) != 0);
         if ((outcome.Steps & OutcomeSteps.Complete) != 0) levelCompleteBool = true;
-        if (result.Row.LogLine is { } line) Log(result.Row.LogValue ? line + checkPoints : line);
+        if (result.Row.LogLine is not { } line) return;
+        if (result.Row.LogValue) Log($"{line}{checkPoints}");
+        else Log(line);
     }
 
     /// <summary>Pays a passenger reward and shows the points toast.</summary>

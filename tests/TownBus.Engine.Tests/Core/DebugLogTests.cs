@@ -22,6 +22,46 @@ public sealed class DebugLogTests
         Assert.Equal(["level complete", "Warning: missing scene object 'Parking'", "Error: boom"], File.ReadAllLines(path));
     }
 
+    // Figures and words as an interpolated string writes them; a text met again costs nothing, whatever the level.
+    [Theory]
+    [InlineData("info", "")]
+    [InlineData("warning", "Warning: ")]
+    [InlineData("error", "Error: ")]
+    public void An_interpolated_line_reads_as_the_string_would_and_allocates_nothing_the_second_time(string level, string prefix)
+    {
+        using var log = new DebugLog { ToConsole = false };
+        var (count, moving, mode, seconds) = (3, true, false, 2.5f);
+        void Write()
+        {
+            switch (level)
+            {
+                case "info": log.Info($"show me some values : {count} {moving} {mode} {seconds:F1}"); break;
+                case "warning": log.Warning($"show me some values : {count} {moving} {mode} {seconds:F1}"); break;
+                default: log.Error($"show me some values : {count} {moving} {mode} {seconds:F1}"); break;
+            }
+        }
+
+        Write();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Write();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var expected = prefix + $"show me some values : {count} {moving} {mode} {seconds:F1}";
+        Assert.Equal([expected, expected], log.Lines);
+        Assert.Same(log.Lines[0], log.Lines[1]);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_log_full_of_ever_new_figures_keeps_its_texts_bounded_and_every_line_right()
+    {
+        using var log = new DebugLog { ToConsole = false, Capacity = 100_000 };
+        for (var i = 0; i < 2 * LogTexts.MostKept; i++) log.Info($"frame {i}");
+
+        Assert.Equal(2 * LogTexts.MostKept, log.Lines.Count);
+        Assert.Equal($"frame {2 * LogTexts.MostKept - 1}", log.Lines[^1]);
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_log_working()
     {

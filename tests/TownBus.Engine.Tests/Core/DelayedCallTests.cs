@@ -49,6 +49,37 @@ public sealed class DelayedCallTests
         Assert.Single(probe.PingTimes);
     }
 
+    // A call made by name again finds its method without a closure of its own: a bay's delayed calls
+    // allocate nothing. (The runtime builds its fast way of calling a method the second time it is called,
+    // once a process: the third call is the one measured.)
+    [Fact]
+    public void A_delayed_call_made_again_allocates_nothing()
+    {
+        Counter counter = null!;
+        using var host = TestScene.Start(s => counter = s.CreateObject("counter").AddComponent<Counter>());
+        host.Step();
+        for (var i = 0; i < 2; i++)
+        {
+            counter.Invoke(nameof(Counter.Count), 0.1f);
+            host.Run(30);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        counter.Invoke(nameof(Counter.Count), 0.1f);
+        host.Run(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, counter.Calls);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Calls { get; private set; }
+
+        public void Count() => Calls++;
+    }
+
     [Fact]
     public void Delay_zero_from_update_runs_in_the_same_frame_before_late_update()
     {

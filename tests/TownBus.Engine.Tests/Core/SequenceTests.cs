@@ -11,6 +11,51 @@ public sealed class SequenceTests
 
     private (HeadlessHost Host, Probe Probe) StartProbe(float frameTime = 1f / 60f) => TestScene.StartProbe(_journal, frameTime);
 
+    // Starting a sequence makes no entry of the scheduler's own once one has ended, and a wait of a length
+    // seen before is the same object: a bay's sequence costs only its routine.
+    [Fact]
+    public void A_sequence_started_again_allocates_nothing_but_its_routine()
+    {
+        var routine = new TwoWaits();
+        Component runner = null!;
+        using var host = TestScene.Start(s => runner = s.CreateObject("runner").AddComponent<Quiet>());
+        host.Step();
+        runner.StartSequence("waits", routine);
+        host.Run(90);
+        routine.Reset();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runner.StartSequence("waits", routine);
+        host.Run(90);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, routine.Ended);
+        Assert.Equal(0, host.Loop.Scheduler.RunningSequences);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class Quiet : Component;
+
+    // A routine that can run again: two waits of half a second, counting its ends.
+    private sealed class TwoWaits : IEnumerator
+    {
+        private int _step;
+
+        public int Ended { get; private set; }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            _step++;
+            Current = _step <= 2 ? Wait.ForSeconds(0.5f) : null;
+            if (_step == 3) Ended++;
+            return _step <= 2;
+        }
+
+        public void Reset() => _step = 0;
+    }
+
     [Fact]
     public void The_first_step_runs_at_once()
     {

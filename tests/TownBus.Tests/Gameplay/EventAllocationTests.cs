@@ -1,4 +1,5 @@
 using TownBus.Content.Levels;
+using TownBus.Content.Road;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
@@ -14,8 +15,10 @@ namespace TownBus.Tests.Gameplay;
 
 /// <summary>
 /// The game's events during play allocate nothing once each has happened once: a payout (saved to the
-/// preference file and shown on the cash label), an analytics event written to the events file, and a
-/// new objective line. The level is a road-yard level with the game's own save file and events file.
+/// preference file and shown on the cash label), an analytics event written to the events file, a new
+/// objective line, a log line with figures, and a bay opening (its zone's physics was made with the
+/// level, not when the bay opens). The level is a road-yard level with the game's own save file and
+/// events file.
 /// </summary>
 public sealed class EventAllocationTests : IDisposable
 {
@@ -31,7 +34,7 @@ public sealed class EventAllocationTests : IDisposable
     // Long enough for the cash counter to roll to a new total.
     private const float Settle = CashLabel.RollSeconds + 0.1f;
 
-    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line"];
+    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens"];
 
     [Theory]
     [MemberData(nameof(Events))]
@@ -39,7 +42,8 @@ public sealed class EventAllocationTests : IDisposable
     {
         using var prefs = PreferenceStore.Open(_folder.Prefs, _log);
         using var analytics = new JsonLinesAnalyticsClient(Path.Combine(_folder.Path, "analytics.jsonl"), _log);
-        using var game = RoadGame.Start(0, new RoadYardLevels(), prefs: prefs, analytics: analytics);
+        // A level of five bays, for bays to open; the others play the first level.
+        using var game = RoadGame.Start(name == "bay opens" ? 12 : 0, new RoadYardLevels(), prefs: prefs, analytics: analytics);
         var hud = SceneQuery.One<DrivingHud>(game.Loop);
         var happen = Event(name, game);
         long allocated = -1;
@@ -74,14 +78,20 @@ public sealed class EventAllocationTests : IDisposable
         "payout" => _ => Cash.Add(game.Loop.Prefs, 250),
         "analytics event" => _ => GameManager.instance!.analyticsCompleteEvents(),
         // Low fuel, then a full tank again: the line changes each time.
-        _ => n => game.Level.fuelShow!.Value = n == 1 ? NewLevelDesignG.AlarmFuel - 1 : game.Level.fuelShow!.MaxValue,
+        "objective line" => n => game.Level.fuelShow!.Value = n == 1 ? NewLevelDesignG.AlarmFuel - 1 : game.Level.fuelShow!.MaxValue,
+        // The line a boarding writes, with the same figures each time (as each play of a level has).
+        "log line with figures" => _ => game.Level.Log($"show me some values : {game.Level.BaysAccepted + 1} {false} {true}"),
+        // Two of the level's later bays (with their stands and stops), each opened for the first time.
+        _ => n => game.Level.OpenDropPoint(LevelRoads.Holders[2 * n - 2]),
     };
 
     private bool Seen(string name, RoadGame game, DrivingHud hud, int n) => name switch
     {
         "payout" => game.Cash == 250 * n && CashText(game) == $"$ {250 * n}" && SavedCash() == 250 * n,
         "analytics event" => true,
-        _ => hud.ObjectiveLabel!.Text == (n == 1 ? "Low fuel · refuel at the pump" : "Bay 1 of 1 · pick up a group"),
+        "objective line" => hud.ObjectiveLabel!.Text == (n == 1 ? "Low fuel · refuel at the pump" : "Bay 1 of 1 · pick up a group"),
+        "log line with figures" => game.Loop.Log.Count("show me some values : 1 False True") == n,
+        _ => game.Loop.Tags.FindWithTag(LevelRoads.Holders[2 * n - 2]) is { } holder && holder.GetChild(0).ActiveInHierarchy,
     };
 
     private int SavedCash()

@@ -59,6 +59,30 @@ public sealed class QualityWindowTests : IDisposable
         Assert.DoesNotContain(host.Loop.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void A_preset_without_shadows_gives_the_shadow_map_back()
+    {
+        if (OwnProcess.Forwarded(this)) return;
+        using var host = new WindowHost(new WindowOptions { Width = 640, Height = 360 });
+        Assert.True(host.IsOpen, "the window did not open");
+        host.Loop.Prefs.SetInt(SettingKeys.Quality, SettingKeys.QualityHigh);
+        GameScenes.Register(host.Loop);
+        host.Start("GamePlay");
+        var held = new Dictionary<long, int>();
+        host.BeforeFrame += frame =>
+        {
+            if (frame == 10) held[frame] = host.Renderer!.ShadowMapSize;
+            if (frame == 11) host.Loop.Prefs.SetInt(SettingKeys.Quality, SettingKeys.QualityLow);
+            if (frame == 20) held[frame] = host.Renderer!.ShadowMapSize;
+            if (frame == 21) host.Loop.Quit();
+        };
+
+        host.Run();
+
+        Assert.True(held[10] > 0, "the high preset drew no shadow map");
+        Assert.Equal(0, held[20]);
+    }
+
     private static void ClickStart(GameLoop loop, ScriptedInput input)
     {
         var ui = UiSystem.Of(loop);

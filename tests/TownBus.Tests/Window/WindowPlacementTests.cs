@@ -17,6 +17,9 @@ public sealed class WindowPlacementTests : IDisposable
 
     private string Data => Path.Combine(_folder, "data");
 
+    // What the latest RunGame printed.
+    private string _output = "";
+
     [WindowFact]
     public void The_window_reopens_at_the_size_it_was_closed_at_and_a_size_on_the_command_line_wins()
     {
@@ -75,6 +78,20 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal((480, 270), sizes[22]);
     }
 
+    [WindowFact]
+    public void A_window_that_came_out_without_multisampling_makes_the_next_launch_not_ask_for_it()
+    {
+        if (OwnProcess.Forwarded(this)) return;
+        RunGame("first.png");
+        var refused = _output.Contains("The window is not multisampled", StringComparison.Ordinal);
+        var prefs = File.ReadAllText(Path.Combine(Data, "prefs.json"));
+        Assert.Equal(refused, prefs.Contains($"\"{WindowSettings.MultisampleRefused}\": 1", StringComparison.Ordinal));
+
+        Assert.Equal((1280, 720), RunGame("second.png"));
+        Assert.Equal(refused, _output.Contains("does not ask for it", StringComparison.Ordinal));
+        Assert.Equal(refused, _output.Contains("The window is not multisampled", StringComparison.Ordinal));
+    }
+
     private (int Width, int Height) RunGame(string screenshot, params string[] extra)
     {
         var png = Path.Combine(_folder, screenshot);
@@ -91,6 +108,7 @@ public sealed class WindowPlacementTests : IDisposable
         var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the game did not exit within a minute");
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {output.Result} {errors.Result}");
+        _output = output.Result;
         var picture = PngFile.Read(png);
         return (picture.Width, picture.Height);
     }

@@ -166,7 +166,20 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
             uvs[i] = mesh.Uvs[v];
         }
         Raylib.UploadMesh(&rl, false);
+        ReleaseCpuCopies(ref rl);
         return rl;
+    }
+
+    // The GL buffers hold the vertices now; nothing reads raylib's arrays back (bounds and picking use
+    // the engine's own mesh), so they are freed at once instead of staying beside every uploaded mesh.
+    private static void ReleaseCpuCopies(ref RlMesh rl)
+    {
+        Raylib.MemFree(rl.Vertices);
+        Raylib.MemFree(rl.Normals);
+        Raylib.MemFree(rl.TexCoords);
+        rl.Vertices = null;
+        rl.Normals = null;
+        rl.TexCoords = null;
     }
 
     private Texture2D Upload(Texture texture)

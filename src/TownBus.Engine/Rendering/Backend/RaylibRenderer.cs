@@ -26,10 +26,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly HashSet<string> _reported = [];
     private string? _capturePath;
 
-    /// <summary>Loads the shader and the font; call after the window is open.</summary>
-    public RaylibRenderer(DebugLog log)
+    /// <summary>
+    /// Loads the shader and the font; call after the window is open. A window opened without asking for
+    /// multisampling is known not to have it, so the first frame does not read the picture back to find out.
+    /// </summary>
+    public RaylibRenderer(DebugLog log, bool multisamplingAsked = true)
     {
         _log = log;
+        if (!multisamplingAsked) Decide(multisampled: false);
         _fonts = new FontSet(log);
         _gpu = new GpuResources(_fonts);
         _shader = new LitShader();
@@ -47,6 +51,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Draw calls of the shadow map in the latest frame (0 without one).</summary>
     public int ShadowDrawCalls { get; private set; }
+
+    /// <summary>Side of the shadow map held on the GPU now, in texels (0: none).</summary>
+    public int ShadowMapSize => _shadowMap?.Size ?? 0;
 
     /// <summary>Triangles drawn for the main camera in the latest frame.</summary>
     public int Triangles => _scene.Triangles;
@@ -154,9 +161,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void ProbeMultisampling(int width, int height)
     {
-        _multisampled = MultisampleProbe.Run(width, height);
-        if (_multisampled is { } on)
-            _log.Info(on ? "The window is multisampled: edges are smoothed by the driver." : "The window is not multisampled: edges are smoothed by an FXAA pass.");
+        if (MultisampleProbe.Run(width, height) is { } on) Decide(on);
+    }
+
+    private void Decide(bool multisampled)
+    {
+        _multisampled = multisampled;
+        _log.Info(multisampled ? "The window is multisampled: edges are smoothed by the driver." : "The window is not multisampled: edges are smoothed by an FXAA pass.");
     }
 
     // Without multisampling (software GL) a picture drawn off-screen and copied costs less than one drawn
@@ -176,6 +187,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         ShadowDrawCalls = 0;
         var settings = world.Settings;
         var map = main is not null && settings.ShadowMaps && _shader.IsValid ? ShadowMapOfSize(settings.ShadowMapSize) : null;
+        if (map is null && !settings.ShadowMaps) FreeShadowMap();
         if (map is null || !map.IsAvailable)
         {
             _scene.UseShadow(null, default, settings);
@@ -195,6 +207,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _shadowMap?.Dispose();
         _shadowMap = new ShadowMap(_gpu, size, _log);
         return _shadowMap;
+    }
+
+    // A preset without shadows (the auto preset stepping down, say) gives the map's memory back: 16 MB at 2048².
+    private void FreeShadowMap()
+    {
+        _shadowMap?.Dispose();
+        _shadowMap = null;
     }
 
     private void DrawTargetCameras(RenderWorld world)

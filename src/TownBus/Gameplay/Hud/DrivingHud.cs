@@ -37,6 +37,14 @@ public sealed class DrivingHud : Component
     public Objective Current => _shown;
 
     /// <inheritdoc />
+    protected override void Start()
+    {
+        // Room for the longest line from the start: the first bay's line allocates nothing.
+        ObjectiveLabel?.Reserve(Objective.MaxLength);
+        PassengerLabel?.Reserve(Objective.MaxLength);
+    }
+
+    /// <inheritdoc />
     protected override void Update()
     {
         var visible = NoPanelUp();

@@ -1,3 +1,4 @@
+using TownBus.Engine.UI;
 using TownBus.State;
 
 namespace TownBus.Gameplay.Hud;
@@ -51,14 +52,13 @@ public readonly record struct Objective(ObjectivePhase Phase, int Bay = 0, int B
     public int WritePassengerLine(Span<char> to)
     {
         if (Phase != ObjectivePhase.AtBay) return 0;
-        int written;
-        switch (BayTag)
+        return BayTag switch
         {
-            case Tags.ParkingD: return Copy(to, "Getting off: 1");
-            case Tags.ParkingPickDrop: to.TryWrite($"Boarded: {Boarded} · getting off: 1", out written); return written;
-            case Tags.Parking or Tags.ParkingD1: to.TryWrite($"Boarded: {Boarded}", out written); return written;
-            default: return 0;
-        }
+            Tags.ParkingD => Copy(to, "Getting off: 1"),
+            Tags.ParkingPickDrop => new SpanText(to).Add("Boarded: ").Add(Boarded).Add(" · getting off: 1").Length,
+            Tags.Parking or Tags.ParkingD1 => new SpanText(to).Add("Boarded: ").Add(Boarded).Length,
+            _ => 0,
+        };
     }
 
     private static int Copy(Span<char> to, string text)
@@ -70,8 +70,7 @@ public readonly record struct Objective(ObjectivePhase Phase, int Bay = 0, int B
     private int WithBayPrefix(Span<char> to, string task)
     {
         if (!(Bay > 0 && Bays > 0 && Bay <= Bays)) return Copy(to, task);
-        to.TryWrite($"Bay {Bay} of {Bays} · {task}", out var written);
-        return written;
+        return new SpanText(to).Add("Bay ").Add(Bay).Add(" of ").Add(Bays).Add(" · ").Add(task).Length;
     }
 
     private string DriveTask() => BayTag switch

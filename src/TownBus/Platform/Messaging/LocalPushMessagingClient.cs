@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 
 namespace TownBus.Platform.Messaging;
 
@@ -11,7 +10,8 @@ public sealed class LocalPushMessagingClient : IPushMessagingClient
 {
     private readonly object _gate = new();
     private readonly List<PushMessage> _undelivered = [];
-    private readonly string _token = Convert.ToHexString(RandomNumberGenerator.GetBytes(20));
+    // Unique to the install, as a real token is; made without the crypto library, which nothing else loads.
+    private readonly string _token = Guid.NewGuid().ToString("N");
     private EventHandler<TokenReceivedEventArgs>? _tokenReceived;
     private EventHandler<MessageReceivedEventArgs>? _messageReceived;
     private Task _lastDelivery = Task.CompletedTask;

@@ -114,14 +114,24 @@ public sealed class SimulatedAdLoader : ILoopSystem
     {
         lock (_gate)
         {
-            var now = Now;
-            for (var i = 0; i < _due.Count; i++)
-                if (_due[i].DueAt <= now) _ready.Add(_due[i].Done);
-            if (_ready.Count == 0) return;
-            _due.RemoveAll(d => d.DueAt <= now);
+            if (!TakeDue(Now)) return;
         }
         foreach (var done in _ready) Task.Run(() => Complete(done)).Wait();
         _ready.Clear();
+    }
+
+    // Moves the loads due by now to the ready list, keeping the order of the rest; a loop, not a
+    // predicate, so the frames without a load allocate nothing.
+    private bool TakeDue(double now)
+    {
+        var kept = 0;
+        for (var i = 0; i < _due.Count; i++)
+        {
+            if (_due[i].DueAt <= now) _ready.Add(_due[i].Done);
+            else _due[kept++] = _due[i];
+        }
+        _due.RemoveRange(kept, _due.Count - kept);
+        return _ready.Count > 0;
     }
 
     private double Now => _clock?.UnscaledClock ?? 0;
