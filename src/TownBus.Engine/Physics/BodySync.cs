@@ -40,7 +40,11 @@ internal static class BodySync
             rb.SweepFromTarget = fromTarget;
             return;
         }
-        if (move.LengthSquared() > 0f || turn != 0f) body.SetTransform(target, body.Rotation + turn);
+        if (move.LengthSquared() > 0f || turn != 0f)
+        {
+            body.SetTransform(target, body.Rotation + turn);
+            body.Awake = true;
+        }
         // A teleport by MovePosition still has to reach the transform.
         if (fromTarget) WriteBack(rb);
     }

@@ -64,7 +64,11 @@ public abstract class Collider : Component
     /// <summary>The world's shared static body, for a collider with no <see cref="Rigidbody"/> above it.</summary>
     internal Body? StaticBody { get; set; }
 
+    /// <summary>The solver's fixture: solid colliders only, a trigger is sensed by the world's own tracker.</summary>
     internal Fixture? Fixture { get; set; }
+
+    /// <summary>The body the built shape sits on (its owner's or the static one), or null while not built.</summary>
+    internal Body? Host { get; set; }
 
     /// <summary>The shape the fixture was built from, relative to its host body.</summary>
     internal PlaneShape Built { get; set; }
@@ -96,6 +100,12 @@ public abstract class Collider : Component
     }
 
     internal int SyncedVersion { get; set; } = -1;
+
+    /// <summary>The object's up axis when its footprint was last measured on its own body.</summary>
+    internal Vector3 MeasuredUp { get; set; } = new(float.NaN);
+
+    /// <summary>The object's ground-plane scale when its footprint was last measured on its own body.</summary>
+    internal Vector2 MeasuredScale { get; set; }
 
     internal bool WarnedShapeless { get; set; }
 

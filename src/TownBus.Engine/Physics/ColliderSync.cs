@@ -33,15 +33,34 @@ internal sealed class ColliderSync
     {
         if (c.HostDirty) ResolveHost(c);
         var version = c.Transform.Version;
-        if (!c.ShapeDirty && version == c.SyncedVersion && c.Fixture is not null) return true;
+        if (!c.ShapeDirty && version == c.SyncedVersion && c.Host is not null) return true;
         c.SyncedVersion = version;
+        // Read at every sync, so what it compares with is always the pose the footprint was last measured at.
+        var rodeAlong = OnlyRodeAlong(c);
+        if (!c.ShapeDirty && c.Host is not null && rodeAlong) return true;
         var hostPosition = c.Owner?.Transform.Position ?? Vector3.Zero;
         var hostAngle = c.Owner is { } owner ? GroundPlane.AngleOf(owner.Transform.Rotation) : 0f;
-        if (!IsUsable(c, hostPosition, hostAngle)) return c.Fixture is not null;
+        if (!IsUsable(c, hostPosition, hostAngle)) return c.Host is not null;
         var shape = WithMinimumSize(c, Measure(c, hostPosition, hostAngle));
-        if (c.Fixture is null || c.ShapeDirty || shape.DiffersFrom(c.Built)) Rebuild(c, shape);
+        if (c.Host is null || c.ShapeDirty || shape.DiffersFrom(c.Built)) Rebuild(c, shape);
         c.ShapeDirty = false;
-        return c.Fixture is not null;
+        return c.Host is not null;
+    }
+
+    /// <summary>
+    /// A collider on its body's own object that stands upright keeps its place on the body however the body
+    /// moves and turns: only a new scale or a tilt can change its footprint, and either changes these numbers.
+    /// </summary>
+    private static bool OnlyRodeAlong(Collider c)
+    {
+        if (c.Owner is not { } owner || owner.GameObject != c.GameObject) return false;
+        var m = c.Transform.LocalToWorld;
+        var frame = new Vector3(m.M21, m.M22, m.M23);
+        var scale = GroundPlane.ScaleOf(m);
+        var same = frame.X == 0f && frame.Z == 0f && frame == c.MeasuredUp && scale == c.MeasuredScale;
+        c.MeasuredUp = frame;
+        c.MeasuredScale = scale;
+        return same;
     }
 
     /// <summary>Takes the fixture (and the static body, if any) out of the world.</summary>
@@ -59,7 +78,7 @@ internal sealed class ColliderSync
         c.HostDirty = false;
         var owner = c.GameObject.GetComponentInParent<Rigidbody>();
         if (owner is not null && owner.Body is null) owner = null; // not in the world yet: static until it joins
-        if (owner == c.Owner && c.Fixture is not null) return;
+        if (owner == c.Owner && c.Host is not null) return;
         Detach(c);
         c.HostDirty = false;
         c.Owner = owner;
@@ -117,14 +136,15 @@ internal sealed class ColliderSync
     /// Makes, ahead of time, the fixture of an inactive static collider, so that switching it on later (a
     /// bay opening) puts a ready fixture in the world instead of building one during play.
     /// </summary>
-    /// <returns>True when a fixture was made.</returns>
+    /// <returns>True when it was measured (a solid's fixture made, a trigger's footprint kept).</returns>
     public bool Prepare(Collider c)
     {
         if (c.InWorld || c.Spare is not null || c.GameObject.GetComponentInParent<Rigidbody>() is not null) return false;
         if (!IsUsable(c, Vector3.Zero, 0f)) return false;
         var shape = WithMinimumSize(c, Measure(c, Vector3.Zero, 0f));
-        c.Spare = NewFixture(c, shape);
         c.SpareShape = shape;
+        // A trigger needs no fixture, only its cells in the overlap grid.
+        if (!c.IsTrigger) c.Spare = NewFixture(c, shape);
         return true;
     }
 
@@ -133,10 +153,13 @@ internal sealed class ColliderSync
         RemoveFixture(c);
         var body = c.Owner?.Body ?? c.StaticBody;
         if (body is null) return;
+        c.Host = body;
+        c.Built = shape;
+        // A trigger stays out of the solver's broadphase: the world's tracker finds its overlaps.
+        if (c.IsTrigger) return;
         var fixture = TakeSpare(c, shape) ?? NewFixture(c, shape);
         body.Add(fixture);
         c.Fixture = fixture;
-        c.Built = shape;
         c.FilterDirty = true;
         if (c.Owner is not null) c.Owner.MassDirty = true;
     }
@@ -145,7 +168,7 @@ internal sealed class ColliderSync
     private static Fixture? TakeSpare(Collider c, PlaneShape shape)
     {
         var spare = c.Spare;
-        if (spare is null || shape != c.SpareShape || spare.IsSensor != c.IsTrigger) return null;
+        if (spare is null || shape != c.SpareShape) return null;
         c.Spare = null;
         return spare;
     }
@@ -153,17 +176,17 @@ internal sealed class ColliderSync
     private static Fixture NewFixture(Collider c, PlaneShape shape)
     {
         var half = shape.HalfSize;
-        var density = c.IsTrigger ? 0f : 1f;
         Shape s = shape.IsCircle
-            ? new CircleShape(shape.Radius, density) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
-            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), density);
-        return new Fixture(s) { Tag = c, IsSensor = c.IsTrigger, Friction = 0.3f };
+            ? new CircleShape(shape.Radius, 1f) { Position = new AVector2(shape.Center.X, shape.Center.Y) }
+            : new PolygonShape(PolygonTools.CreateRectangle(half.X, half.Y, new AVector2(shape.Center.X, shape.Center.Y), shape.Angle), 1f);
+        return new Fixture(s) { Tag = c, Friction = 0.3f };
     }
 
     // A fixture taken out of the world stays with its collider, so that the collider coming back in the
     // same place (a bay switched off and on) reuses it.
     private static void RemoveFixture(Collider c)
     {
+        c.Host = null;
         if (c.Fixture is not { } f) return;
         f.Body?.Remove(f);
         c.Fixture = null;

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _scratch = [];
     private int _nextId;
     private bool _refilter;
+    private bool _wakeAll;
     private bool _reportedFailure;
 
     internal PhysicsWorld(GameLoop loop)
@@ -223,12 +224,17 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].Body!.Enabled) BodySync.BeforeStep(_bodies[i], dt);
         if (_refilter)
+        {
+            _wakeAll = true;
             for (var i = 0; i < _colliders.Count; i++) Attend(_colliders[i]);
+        }
         // Syncing may attend to more (a collider changing host): the list is read as it grows.
         for (var i = 0; i < _attention.Count; i++) SyncAttended(_attention[i]);
         _attention.Clear();
+        if (_wakeAll) WakeAll();
         for (var i = 0; i < _movers.Count; i++) _colliderSync.Sync(_movers[i]);
         _refilter = false;
+        _wakeAll = false;
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty) _bodies[i].ApplyMass();
         _continuous.BeforeStep(_bodies, dt);
@@ -248,7 +254,7 @@ public sealed class PhysicsWorld : IDisposable
             c.FilterDirty = false;
         }
         c.Attending = false;
-        if (c.Fixture is null)
+        if (c.Host is null)
         {
             RemoveMover(c);
             _triggers.Unplace(c);
@@ -262,7 +268,15 @@ public sealed class PhysicsWorld : IDisposable
         {
             RemoveMover(c);
             _triggers.PlaceStatic(c);
+            // The solver never looks at a sleeping body against a static: a solid that moved or changed wakes them all.
+            if (!c.IsTrigger) _wakeAll = true;
         }
+    }
+
+    private void WakeAll()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            if (!_bodies[i].IsKinematic) _bodies[i].Body!.Awake = true;
     }
 
     private void AddMover(Collider c)

@@ -217,8 +217,8 @@ public sealed class Rigidbody : Component
         var body = world.CreateBody(GroundPlane.ToPlane(Transform.Position), GroundPlane.AngleOf(Transform.Rotation),
             _isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
         body.Tag = this;
-        // Never sleeping: a resting body must still meet statics and kinematics moved onto it.
-        body.SleepingAllowed = false;
+        // A resting dynamic body sleeps; the world wakes it when statics or filters change or code moves it.
+        body.SleepingAllowed = !_isKinematic;
         body.IgnoreGravity = true;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
@@ -258,6 +258,7 @@ public sealed class Rigidbody : Component
         if (Body is null) return;
         Thinnest = ThinnestSolid(Body);
         if (_isKinematic) return;
+        Body.Awake = true;
         var area = 0f;
         for (var i = 0; i < Body.FixtureList.Count; i++)
         {
@@ -283,6 +284,7 @@ public sealed class Rigidbody : Component
     {
         var body = Body!;
         body.BodyType = _isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        body.SleepingAllowed = !_isKinematic;
         body.LinearVelocity = AVector2.Zero;
         body.AngularVelocity = 0f;
         body.Awake = true;

@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 namespace TownBus.Engine.Physics;
 
 /// <summary>
-/// The solver's side: sets a fixture's layer filter (trigger fixtures take no part in solving) and queues
+/// The solver's side: sets a solid fixture's layer filter (triggers have no fixture) and queues
 /// the contacts that begin during a step, to be reported after it.
 /// </summary>
 internal sealed class SolidContacts
@@ -24,13 +24,7 @@ internal sealed class SolidContacts
     /// <summary>Sets which fixtures the solver lets this one touch, from its object's layer.</summary>
     public void Filter(Collider c)
     {
-        if (c.Fixture is not { } f) return;
-        if (c.IsTrigger)
-        {
-            f.CollisionCategories = Category.None;
-            f.CollidesWith = Category.None;
-            return;
-        }
+        if (c.Fixture is not { } f) return; // a trigger has none
         var layer = c.GameObject.Layer;
         f.CollisionCategories = (Category)unchecked((int)LayerMatrix.BitOf(layer));
         f.CollidesWith = (Category)unchecked((int)_layers.MaskOf(layer));

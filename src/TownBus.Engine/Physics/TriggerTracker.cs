@@ -37,7 +37,7 @@ internal sealed class TriggerTracker(LayerMatrix layers)
     public void PlaceStatic(Collider c)
     {
         c.Grid?.Remove(c);
-        c.WorldShape = Placed(c, c.Fixture!.Body);
+        c.WorldShape = Placed(c, c.Host!);
         (c.IsTrigger ? _staticTriggers : _staticSolids).Place(c);
     }
 
@@ -68,13 +68,13 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         for (var i = 0; i < movers.Count; i++)
         {
             var c = movers[i];
-            var shape = c.Fixture is { } f && f.Body.Enabled ? Placed(c, f.Body) : default;
+            var shape = c.Host is { Enabled: true } host ? Placed(c, host) : default;
             _moverShapes.Add(shape);
             _moverBounds.Add(ShapeOverlap.Bounds(shape));
         }
         for (var i = 0; i < movers.Count; i++)
         {
-            if (movers[i].Fixture is not { } f || !f.Body.Enabled) continue;
+            if (movers[i].Host is not { Enabled: true }) continue;
             AgainstStatics(movers[i], _moverShapes[i], _moverBounds[i]);
             if (movers[i].IsTrigger) AgainstMovers(movers, i);
         }
@@ -108,12 +108,12 @@ internal sealed class TriggerTracker(LayerMatrix layers)
     private void AgainstMovers(List<Collider> movers, int t)
     {
         var trigger = movers[t];
-        var body = trigger.Fixture!.Body;
+        var body = trigger.Host!;
         var (min, max) = _moverBounds[t];
         for (var i = 0; i < movers.Count; i++)
         {
             var other = movers[i];
-            if (i == t || other.Fixture is not { } f || !f.Body.Enabled || f.Body == body) continue;
+            if (i == t || other.Host is not { Enabled: true } host || host == body) continue;
             if (other.IsTrigger && other.Id < trigger.Id) continue;
             var (otherMin, otherMax) = _moverBounds[i];
             if (otherMin.X > max.X || otherMax.X < min.X || otherMin.Y > max.Y || otherMax.Y < min.Y) continue;

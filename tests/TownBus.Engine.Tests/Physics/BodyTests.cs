@@ -9,6 +9,38 @@ public sealed class BodyTests
 {
     public enum SwitchFrom { BetweenFrames, TriggerHandler }
 
+    public enum Intrusion { StaticMovedOnto, KinematicDrivesInto, BodyPutIntoWall }
+
+    // A cone left alone for a second has come to rest; whatever then ends up overlapping it still pushes it out.
+    [Theory]
+    [InlineData(Intrusion.StaticMovedOnto)]
+    [InlineData(Intrusion.KinematicDrivesInto)]
+    [InlineData(Intrusion.BodyPutIntoWall)]
+    public void A_body_at_rest_is_still_pushed_out_by_what_comes_to_overlap_it(Intrusion intrusion)
+    {
+        GameObject wall = null!, cone = null!;
+        using var host = Start(scene =>
+        {
+            var start = intrusion == Intrusion.BodyPutIntoWall ? -1f : -5.5f;
+            wall = Box(scene, "wall", new Vector3(start, 0, 0), new Vector3(1, 1, 1));
+            if (intrusion == Intrusion.KinematicDrivesInto)
+            {
+                Body(wall, kinematic: true);
+                wall.AddComponent<TransformMover>().Configure(new Vector3(2, 0, 0), movePosition: false);
+            }
+            cone = Circle(scene, "cone", Vector3.Zero, 0.5f);
+            Body(cone, kinematic: false);
+        });
+
+        host.RunSeconds(intrusion == Intrusion.KinematicDrivesInto ? 2.6f : 1f);
+        if (intrusion == Intrusion.StaticMovedOnto) wall.Transform.Position = new Vector3(-0.7f, 0, 0);
+        if (intrusion == Intrusion.BodyPutIntoWall) cone.Transform.Position = new Vector3(-0.7f, 0, 0);
+        host.RunSeconds(1f);
+
+        Assert.True(cone.Transform.Position.X - wall.Transform.Position.X >= 0.95f,
+            $"cone at {cone.Transform.Position.X}, wall at {wall.Transform.Position.X}");
+    }
+
     [Theory]
     [InlineData(SwitchFrom.BetweenFrames)]
     [InlineData(SwitchFrom.TriggerHandler)]

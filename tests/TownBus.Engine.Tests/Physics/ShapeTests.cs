@@ -74,6 +74,37 @@ public sealed class ShapeTests
         Assert.Equal(1, probeLog.Exits);
     }
 
+    public enum Reshape { Scaled, Rolled }
+
+    // A zone on a moving body: a new scale or a roll of the body's own object still reshapes its footprint.
+    [Theory]
+    [InlineData(Reshape.Scaled, 0f, 1.2f)]   // three times wider: the probe at 1.2 m comes inside
+    [InlineData(Reshape.Rolled, 2f, 2f)]     // rolled a quarter: the offset centre stands up over the body
+    public void A_zone_riding_its_moving_body_follows_a_new_scale_or_roll_of_that_body(Reshape reshape, float centerX, float probeX)
+    {
+        GameObject mover = null!;
+        ContactRecorder probeLog = null!;
+        using var host = Start(scene =>
+        {
+            mover = Box(scene, "mover", Vector3.Zero, Vector3.One, trigger: true);
+            mover.GetComponent<BoxCollider>()!.Center = new Vector3(centerX, 0, 0);
+            Body(mover, kinematic: true);
+            mover.AddComponent<TransformMover>().Configure(new Vector3(0, 0, 0.05f), movePosition: false);
+            var probe = Circle(scene, "probe", new Vector3(probeX, 0, 0), 0.1f);
+            probeLog = probe.AddComponent<ContactRecorder>();
+        });
+        host.Run(5);
+        var wasInside = reshape == Reshape.Rolled;
+        Assert.Equal(wasInside ? 1 : 0, probeLog.Enters);
+
+        if (reshape == Reshape.Scaled) mover.Transform.LocalScale = new Vector3(3, 1, 3);
+        else mover.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        host.Run(5);
+
+        Assert.Equal(1, probeLog.Enters);
+        Assert.Equal(wasInside ? 1 : 0, probeLog.Exits);
+    }
+
     public enum BadInput { NaNVelocity, NaNBodyPlace, NaNZonePlace, InfiniteForce, NaNMass }
 
     [Theory]

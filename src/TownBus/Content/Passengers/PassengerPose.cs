@@ -95,16 +95,19 @@ public sealed class PassengerPose : Component
         _idle = _animator.GetInteger("idleint") == 1;
     }
 
+    // The hips follow standing and sway, the limbs standing and swing: each part is set again only when its inputs changed.
     private void Apply(float swing, float sway)
     {
-        if (_posed == (swing, sway, _standing)) return;
+        var last = _posed;
+        if (last == (swing, sway, _standing)) return;
         _posed = (swing, sway, _standing);
         var seated = 1f - _standing;
-        if (Hips is not null)
+        if (Hips is not null && (last.Sway != sway || last.Standing != _standing || float.IsNaN(last.Swing)))
         {
             Hips.LocalPosition = new Vector3(0, PassengerFigure.HipHeight - (PassengerFigure.HipHeight - SeatHeight) * seated, 0);
             Hips.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway);
         }
+        if (last.Swing == swing && last.Standing == _standing) return;
         // Seated thighs point forwards (a quarter turn), standing legs hang and swing.
         var thigh = -MathF.PI / 2 * seated;
         Turn(LeftLeg, thigh + swing * LegSwing);
