@@ -40,6 +40,8 @@ internal sealed class BareComparison
     private BareScene? _bare;
     private BareUi? _bareUi;
     private double _lastStart;
+    // Bytes the game thread had allocated when the bench last handed the frame back to the game.
+    private long _lastBytes;
     private int _index;
     private int _frame;
 
@@ -95,6 +97,7 @@ internal sealed class BareComparison
     {
         var now = _clock.Elapsed.TotalMilliseconds;
         var since = now - _lastStart;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _lastBytes;
         if (_index >= _levels.Length) return;
         if (_frame == 0) StartLevel();
         var figures = _figures[^1];
@@ -106,7 +109,7 @@ internal sealed class BareComparison
         {
             if (f == 2) BenchGame.PressStart();
             _driver.Apply();
-            if (f > WarmupFrames) figures.Driving.Add(since);
+            if (f > WarmupFrames) figures.AddDriving(since, allocated);
         }
         else if (f < WarmupFrames + _drivenFrames + ParkFrames)
         {
@@ -124,13 +127,14 @@ internal sealed class BareComparison
             _index++;
         }
         _lastStart = _clock.Elapsed.TotalMilliseconds;
+        _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private bool PresetSettled => _quality != SettingKeys.QualityAuto || _host.Loop.Services.Get<AutoQualityMemory>()?.Settled is not null;
 
     private void StartLevel()
     {
-        _figures.Add(new LevelFigures(_levels[_index]));
+        _figures.Add(new LevelFigures(_levels[_index], _drivenFrames));
         if (_index == 0) return;
         MainMenuScript.levels_counter = _levels[_index];
         _host.Loop.Scenes.Load(GamePlaySceneBuilder.SceneName);

@@ -4,11 +4,21 @@ namespace TownBus.Bench.Bare;
 /// One level's windowed figures: frame times while driving, and, with the bus parked, the engine's frame
 /// against the bare program's on the same view, with and without the UI (milliseconds per frame).
 /// </summary>
-internal sealed class LevelFigures(int level)
+internal sealed class LevelFigures(int level, int drivenFrames)
 {
     public int Level { get; } = level;
 
-    public List<double> Driving { get; } = [];
+    // Room for every driven frame from the start, so that keeping a figure allocates nothing in the frames measured.
+    public List<double> Driving { get; } = new(drivenFrames);
+
+    /// <summary>Bytes the game thread allocated in each driven frame, the bench's own work left out.</summary>
+    public List<double> DrivingBytes { get; } = new(drivenFrames);
+
+    public void AddDriving(double milliseconds, long bytes)
+    {
+        Driving.Add(milliseconds);
+        DrivingBytes.Add(bytes);
+    }
 
     public List<double> Engine { get; } = [];
 
