@@ -42,4 +42,11 @@ public static class SettingKeys
 
     /// <summary>"Quality" value of the high preset.</summary>
     public const int QualityHigh = 3;
+
+    /// <summary>
+    /// The "Quality" value of the preset auto last settled on (0 before it ever has). The next run on auto
+    /// starts one preset above it instead of on high, so its first seconds are not played on a preset the
+    /// machine has shown it cannot hold, while a machine that got faster climbs back a preset a run.
+    /// </summary>
+    public const string QualityAutoSettled = "QualityAutoSettled";
 }

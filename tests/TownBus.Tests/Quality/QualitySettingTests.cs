@@ -68,13 +68,33 @@ public sealed class QualitySettingTests
             .Run();
     }
 
+    // What the last run settled on, the preset this one starts on; frames this slow settle on low.
+    [Theory]
+    [InlineData(0, "High")]
+    [InlineData(SettingKeys.QualityLow, "Medium")]
+    [InlineData(SettingKeys.QualityMedium, "High")]
+    [InlineData(SettingKeys.QualityHigh, "High")]
+    public void A_run_on_auto_starts_one_preset_above_where_the_last_run_settled(int lastSettled, string starts)
+    {
+        using var host = QualityScene(1f / 50f, lastSettled);
+        QualitySetting quality = null!;
+        new Scenario(host)
+            .Step("start", () => quality = SceneQuery.One<QualitySetting>(host.Loop))
+            .Assert($"auto starts on {starts} and measures", () => quality.Current.Name == starts && quality.Measuring)
+            .Until("it has settled", () => !quality.Measuring, maxFrames: AllStepsFrames)
+            .Assert("where it settled is kept for the next run", () =>
+                host.Loop.Prefs.GetInt(SettingKeys.QualityAutoSettled) == SettingKeys.QualityLow)
+            .Run();
+    }
+
     // Long enough for auto to try every preset.
     private const int AllStepsFrames = 3 * (QualitySetting.SettleFrames + QualitySetting.MeasuredFrames) + 5;
 
     // A scene holding only the setting, on a host whose frames take frameSeconds.
-    private static HeadlessHost QualityScene(float frameSeconds)
+    private static HeadlessHost QualityScene(float frameSeconds, int lastSettled = 0)
     {
         var host = new HeadlessHost(frameSeconds);
+        host.Loop.Prefs.SetInt(SettingKeys.QualityAutoSettled, lastSettled);
         host.Loop.Scenes.Add("Quality", scene => scene.CreateObject("Quality").AddComponent<QualitySetting>());
         host.Start("Quality");
         return host;

@@ -93,4 +93,7 @@ public sealed record QualityPreset
 
     /// <summary>The next preset down, or this one when it is the lowest.</summary>
     public QualityPreset Lower => this == High ? Medium : Low;
+
+    /// <summary>The next preset up, or this one when it is the highest.</summary>
+    public QualityPreset Higher => this == Low ? Medium : High;
 }

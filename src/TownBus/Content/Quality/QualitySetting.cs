@@ -6,7 +6,8 @@ namespace TownBus.Content.Quality;
 
 /// <summary>
 /// Applies the player's "Quality" setting to the scene the moment it changes. On auto (0, the default) it
-/// starts on high, or on what auto settled on earlier in the run, and watches the real frame time: while the
+/// starts on what auto settled on earlier in the run, else one preset above where the last run settled
+/// (high the first time), and watches the real frame time: while the
 /// median of a stretch of frames is slower than 60 fps it steps down a preset, until one holds or low is
 /// reached. Figures and extra detail should ask
 /// <see cref="Of"/> for <see cref="Current"/>.
@@ -54,7 +55,7 @@ public sealed class QualitySetting : Component
         {
             _setting = setting;
             Measuring = QualityPreset.ForSetting(setting) is null;
-            Apply(QualityPreset.ForSetting(setting) ?? Memory.Settled ?? QualityPreset.High);
+            Apply(QualityPreset.ForSetting(setting) ?? Memory.Settled ?? FirstPreset());
         }
         else if (Measuring)
         {
@@ -74,11 +75,16 @@ public sealed class QualitySetting : Component
         {
             Measuring = false;
             Memory.Settled = Current;
+            Loop.Prefs.SetInt(SettingKeys.QualityAutoSettled, Current.Value);
             Log($"Graphics quality set to {Current.Name}: median frame {median * 1000:F1} ms.");
             return;
         }
         Apply(Current.Lower);
     }
+
+    // The run's first scene on auto: one preset above where the last run settled, or high the first time.
+    private QualityPreset FirstPreset() =>
+        QualityPreset.ForSetting(Loop.Prefs.GetInt(SettingKeys.QualityAutoSettled))?.Higher ?? QualityPreset.High;
 
     private AutoQualityMemory Memory
     {
