@@ -82,21 +82,13 @@ public abstract class Collider : Component
     internal bool ShapeDirty
     {
         get => _shapeDirty;
-        set
-        {
-            _shapeDirty = value;
-            if (value) Attend();
-        }
+        set => Mark(ref _shapeDirty, value);
     }
 
     internal bool HostDirty
     {
         get => _hostDirty;
-        set
-        {
-            _hostDirty = value;
-            if (value) Attend();
-        }
+        set => Mark(ref _hostDirty, value);
     }
 
     internal int SyncedVersion { get; set; } = -1;
@@ -115,11 +107,7 @@ public abstract class Collider : Component
     internal bool FilterDirty
     {
         get => _filterDirty;
-        set
-        {
-            _filterDirty = value;
-            if (value) Attend();
-        }
+        set => Mark(ref _filterDirty, value);
     }
 
     /// <summary>Waiting in the world's list of colliders to bring up to date at the next step.</summary>
@@ -151,6 +139,13 @@ public abstract class Collider : Component
         ReportToSelfOnly || Owner is null || Owner.GameObject == GameObject ? null : Owner.GameObject;
 
     // Only colliders in the world are synced; one that joins is looked at then anyway.
+    // Sets one of the dirty flags; a collider with something to redo waits in the world's list for the next step.
+    private void Mark(ref bool flag, bool value)
+    {
+        flag = value;
+        if (value) Attend();
+    }
+
     private void Attend()
     {
         if (InWorld) Loop.Physics.Attend(this);

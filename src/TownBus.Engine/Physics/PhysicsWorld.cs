@@ -81,7 +81,7 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < _scratch.Count; i++)
         {
             var c = _scratch[i];
-            if (c.Spare is null && _colliderSync.Prepare(c)) _triggers.Reserve(c, c.SpareShape);
+            if (_colliderSync.Prepare(c)) _triggers.Reserve(c, c.SpareShape);
         }
         _scratch.Clear();
     }
