@@ -86,14 +86,15 @@ public sealed class EventAllocationTests : IDisposable
         // What a boarding bay starts once accepted: the first waiting passenger stands up 0.1 s later.
         // Started twice the first time: the runtime builds its fast way of calling a sequence by name
         // at the second call (once a process), so the measured start is the third.
-        "bay routine" => n =>
-        {
-            if (n == 1) game.Level.StartSequence("waitForSecondForPassengersStandUp");
-            game.Level.StartSequence("waitForSecondForPassengersStandUp");
-        },
+        "bay routine" => n => StandUp(game, times: n == 1 ? 2 : 1),
         // Two of the level's later bays (with their stands and stops), each opened for the first time.
         _ => n => game.Level.OpenDropPoint(LevelRoads.Holders[2 * n - 2]),
     };
+
+    private static void StandUp(RoadGame game, int times)
+    {
+        for (var i = 0; i < times; i++) game.Level.StartSequence("waitForSecondForPassengersStandUp");
+    }
 
     private bool Seen(string name, RoadGame game, DrivingHud hud, int n) => name switch
     {
