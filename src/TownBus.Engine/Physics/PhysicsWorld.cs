@@ -37,7 +37,7 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(GameLoop loop)
     {
         _loop = loop;
-        _world = new World(AVector2.Zero);
+        _world = new World(new SplitBroadPhase()) { Gravity = AVector2.Zero };
         _colliderSync = new ColliderSync(_world, loop.Log);
         _triggers = new TriggerTracker(_layers);
         _solids = new SolidContacts(_world, _layers);

@@ -141,6 +141,41 @@ public sealed class BodyTests
         Assert.Equal(armed, host.Loop.Physics.ContinuousCollisionArmed);
     }
 
+    // Walls and kerbs wait apart from the moving bodies: a kinematic car goes through them and pushes what moves,
+    // and the same body once dynamic meets them again.
+    [Fact]
+    public void A_kinematic_body_passes_through_statics_and_pushes_bodies_and_once_dynamic_meets_statics_again()
+    {
+        GameObject car = null!, cone = null!;
+        ContactRecorder carLog = null!;
+        TransformMover mover = null!;
+        using var host = Start(scene =>
+        {
+            Box(scene, "wall", new Vector3(0, 0, 5), new Vector3(10, 1, 0.5f));
+            cone = Circle(scene, "cone", new Vector3(0, 0, 9), 0.3f);
+            Body(cone, kinematic: false);
+            car = Box(scene, "car", Vector3.Zero, new Vector3(1.8f, 1, 4));
+            Body(car, kinematic: true);
+            mover = car.AddComponent<TransformMover>();
+            mover.Configure(new Vector3(0, 0, 5), movePosition: false);
+            carLog = car.AddComponent<ContactRecorder>();
+        });
+
+        host.RunUntil(() => car.Transform.Position.Z > 5f, 120);
+        Assert.Equal(0, carLog.CountOf("hit", "wall"));
+        host.RunUntil(() => cone.Transform.Position.Z > 9.5f, 120);
+        Assert.Equal(1, carLog.CountOf("hit", "cone"));
+
+        mover.Velocity = Vector3.Zero;
+        car.Transform.Position = new Vector3(0, 0, 5.5f);
+        host.Run(2);
+        car.GetComponent<Rigidbody>()!.IsKinematic = false;
+        host.RunSeconds(1f);
+
+        Assert.Equal(1, carLog.CountOf("hit", "wall"));
+        Assert.True(car.Transform.Position.Z >= 7.2f, $"car at z = {car.Transform.Position.Z}, still in the wall");
+    }
+
     [Fact]
     public void Collision_enter_comes_once_per_new_contact_not_while_it_lasts()
     {
