@@ -53,7 +53,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies in the world now.</summary>
     public int BodyCount => _bodies.Count;
 
-    /// <summary>True while the last step searched for times of impact: some body was fast enough to need it.</summary>
+    /// <summary>True while the last step was cut into parts: some body moved far enough in it to need them.</summary>
     public bool ContinuousCollisionArmed => _continuous.Armed;
 
     /// <summary>Lets objects on layers <paramref name="a"/> and <paramref name="b"/> meet (or not); both 0 to 31.</summary>
@@ -99,7 +99,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             SyncBeforeStep(dt);
             probe?.Lap(FramePart.PhysicsSync);
-            _world.Step(dt);
+            Solve(dt);
             probe?.Lap(FramePart.Solver);
             for (var i = 0; i < _bodies.Count; i++)
                 if (_bodies[i].Body!.Enabled) BodySync.AfterStep(_bodies[i]);
@@ -114,6 +114,18 @@ public sealed class PhysicsWorld : IDisposable
         probe?.Lap(FramePart.Triggers);
         Dispatch();
         probe?.Lap(FramePart.Callbacks);
+    }
+
+    // The step in as many parts as keep fast bodies from passing through what they meet.
+    private void Solve(float dt)
+    {
+        var parts = _continuous.SubSteps;
+        for (var part = 0; part < parts; part++)
+        {
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyForces();
+            _world.Step(dt / parts);
+        }
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].ClearForces();
     }
 
     /// <inheritdoc />
@@ -166,6 +178,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Leave(Rigidbody rb)
     {
         if (rb.WorldIndex < 0) return;
+        rb.ClearForces();
         if (rb.Body is { } body) body.Enabled = false;
         var last = _bodies[^1];
         _bodies[rb.WorldIndex] = last;

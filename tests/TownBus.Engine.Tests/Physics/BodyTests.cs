@@ -102,7 +102,11 @@ public sealed class BodyTests
     [InlineData(true, 30f, false, false)]   // a box into a static wall
     [InlineData(false, 60f, false, false)]  // faster still
     [InlineData(false, 30f, true, true)]    // a bullet into a kinematic wall
-    public void A_fast_body_does_not_pass_through_a_thin_wall(bool box, float speed, bool kinematicWall, bool bullet)
+    // From 5.45 m away a step ends just short of the wall and the next one past its middle.
+    [InlineData(false, 60f, false, false, 5.45f)]
+    [InlineData(true, 30f, false, false, 5.45f)]
+    [InlineData(false, 30f, true, true, 5.45f)]
+    public void A_fast_body_does_not_pass_through_a_thin_wall(bool box, float speed, bool kinematicWall, bool bullet, float away = 5f)
     {
         GameObject ball = null!;
         ContactRecorder ballLog = null!;
@@ -111,8 +115,8 @@ public sealed class BodyTests
             var wall = Box(scene, "wall", new Vector3(0, 0, 0), new Vector3(10, 2, 0.2f));
             if (kinematicWall) Body(wall, kinematic: true);
             ball = box
-                ? Box(scene, "ball", new Vector3(0, 0, -5), new Vector3(0.5f, 0.5f, 0.5f))
-                : Circle(scene, "ball", new Vector3(0, 0, -5), 0.25f);
+                ? Box(scene, "ball", new Vector3(0, 0, -away), new Vector3(0.5f, 0.5f, 0.5f))
+                : Circle(scene, "ball", new Vector3(0, 0, -away), 0.25f);
             Body(ball, kinematic: false, new Vector3(0, 0, speed)).IsBullet = bullet;
             ballLog = ball.AddComponent<ContactRecorder>();
         });
