@@ -60,7 +60,11 @@ internal static class BodySync
             if (rb.SweepFromTarget) WriteBack(rb);
             return;
         }
-        if (!rb.IsKinematic) WriteBack(rb);
+        if (rb.IsKinematic) return;
+        // A sleeping body does not move: once its resting place is written there is nothing more to write.
+        if (!body.Awake && rb.RestWritten && rb.SyncedVersion == rb.Transform.Version) return;
+        WriteBack(rb);
+        rb.RestWritten = !body.Awake;
     }
 
     /// <summary>Puts the body's place and heading on the transform, keeping height, pitch and roll.</summary>

@@ -16,9 +16,13 @@ internal sealed class ColliderGrid
     private readonly List<Collider> _large = [];
     private int _stamp;
 
+    /// <summary>Goes up whenever a collider is put in or taken out.</summary>
+    public long Version { get; private set; }
+
     /// <summary>Puts <paramref name="c"/>, in no grid now, in at its <see cref="Collider.WorldShape"/>.</summary>
     public void Place(Collider c)
     {
+        Version++;
         var (min, max) = ShapeOverlap.Bounds(c.WorldShape);
         c.GridMin = min;
         c.GridMax = max;
@@ -37,6 +41,7 @@ internal sealed class ColliderGrid
     public void Remove(Collider c)
     {
         if (c.Grid != this) return;
+        Version++;
         c.Grid = null;
         var (x0, y0, x1, y1) = CellRange(c.GridMin, c.GridMax);
         if (IsLarge(x0, y0, x1, y1))

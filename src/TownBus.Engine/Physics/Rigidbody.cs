@@ -142,6 +142,9 @@ public sealed class Rigidbody : Component
 
     internal Quaternion? RotationTarget { get; private set; }
 
+    /// <summary>True once the place the body fell asleep at is on its transform.</summary>
+    internal bool RestWritten { get; set; }
+
     /// <summary>True during a step in which the body was swept to a target by a temporary velocity.</summary>
     internal bool SweptThisStep { get; set; }
 

@@ -16,8 +16,6 @@ internal sealed class TriggerTracker(LayerMatrix layers)
     private readonly ColliderGrid _staticTriggers = new();
     private readonly ColliderGrid _staticSolids = new();
     private readonly List<Collider> _found = [];
-    private readonly List<PlaneShape> _moverShapes = [];
-    private readonly List<(Vector2 Min, Vector2 Max)> _moverBounds = [];
     private List<ColliderPair> _current = [];
     private List<ColliderPair> _previous = [];
     private HashSet<long> _currentKeys = [];
@@ -63,19 +61,13 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _current.Clear();
         _currentKeys.Clear();
-        _moverShapes.Clear();
-        _moverBounds.Clear();
+        var statics = _staticTriggers.Version + _staticSolids.Version;
         for (var i = 0; i < movers.Count; i++)
-        {
-            var c = movers[i];
-            var shape = c.Host is { Enabled: true } host ? Placed(c, host) : default;
-            _moverShapes.Add(shape);
-            _moverBounds.Add(ShapeOverlap.Bounds(shape));
-        }
+            if (movers[i].Host is { Enabled: true } host) Place(movers[i], host);
         for (var i = 0; i < movers.Count; i++)
         {
             if (movers[i].Host is not { Enabled: true }) continue;
-            AgainstStatics(movers[i], _moverShapes[i], _moverBounds[i]);
+            AgainstStatics(movers[i], statics);
             if (movers[i].IsTrigger) AgainstMovers(movers, i);
         }
     }
@@ -89,19 +81,42 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         _previousKeys.Clear();
     }
 
-    private void AgainstStatics(Collider mover, in PlaneShape shape, (Vector2 Min, Vector2 Max) bounds)
+    // A mover whose body did not move keeps its footprint; with the statics as they were, it keeps what it overlapped.
+    private static void Place(Collider c, Body body)
     {
-        var (min, max) = bounds;
-        _found.Clear();
-        _staticTriggers.Query(min, max, _found);
-        if (mover.IsTrigger) _staticSolids.Query(min, max, _found);
-        for (var i = 0; i < _found.Count; i++)
+        var p = body.Position;
+        var position = new Vector2(p.X, p.Y);
+        var angle = body.Rotation;
+        if (angle == c.PlacedAngle && position == c.PlacedPosition) return;
+        body.GetTransform(out var xf);
+        var (sin, cos) = (xf.q.i, xf.q.R);
+        var shape = c.Built.Placed(position, angle, sin, cos);
+        // Most shapes sit square on their body, so the body's own turn gives their bounds.
+        var (min, max) = c.Built.Angle == 0f ? ShapeOverlap.Bounds(shape, sin, cos) : ShapeOverlap.Bounds(shape);
+        c.MoverShape = shape;
+        c.MoverMin = min;
+        c.MoverMax = max;
+        c.PlacedPosition = position;
+        c.PlacedAngle = angle;
+        c.StaticHitsVersion = -1;
+    }
+
+    private void AgainstStatics(Collider mover, long statics)
+    {
+        var hits = mover.StaticHits ??= new List<Collider>(4);
+        if (mover.StaticHitsVersion != statics)
         {
-            var other = _found[i];
-            if (layers.Collide(mover.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(shape, other.WorldShape))
-                Keep(mover, other);
+            hits.Clear();
+            _found.Clear();
+            _staticTriggers.Query(mover.MoverMin, mover.MoverMax, _found);
+            if (mover.IsTrigger) _staticSolids.Query(mover.MoverMin, mover.MoverMax, _found);
+            for (var i = 0; i < _found.Count; i++)
+                if (ShapeOverlap.Test(mover.MoverShape, _found[i].WorldShape)) hits.Add(_found[i]);
+            _found.Clear();
+            mover.StaticHitsVersion = statics;
         }
-        _found.Clear();
+        for (var i = 0; i < hits.Count; i++)
+            if (layers.Collide(mover.GameObject.Layer, hits[i].GameObject.Layer)) Keep(mover, hits[i]);
     }
 
     // A trigger on a body against every other collider on another body; two triggers meet once, from the lower id.
@@ -109,15 +124,14 @@ internal sealed class TriggerTracker(LayerMatrix layers)
     {
         var trigger = movers[t];
         var body = trigger.Host!;
-        var (min, max) = _moverBounds[t];
+        var (min, max) = (trigger.MoverMin, trigger.MoverMax);
         for (var i = 0; i < movers.Count; i++)
         {
             var other = movers[i];
             if (i == t || other.Host is not { Enabled: true } host || host == body) continue;
             if (other.IsTrigger && other.Id < trigger.Id) continue;
-            var (otherMin, otherMax) = _moverBounds[i];
-            if (otherMin.X > max.X || otherMax.X < min.X || otherMin.Y > max.Y || otherMax.Y < min.Y) continue;
-            if (layers.Collide(trigger.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(_moverShapes[t], _moverShapes[i]))
+            if (other.MoverMin.X > max.X || other.MoverMax.X < min.X || other.MoverMin.Y > max.Y || other.MoverMax.Y < min.Y) continue;
+            if (layers.Collide(trigger.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(trigger.MoverShape, other.MoverShape))
                 Keep(trigger, other);
         }
     }
