@@ -24,8 +24,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContinuousCollision _continuous;
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
-    // Colliders riding on bodies, brought to their bodies every step; any other collider is looked at
-    // only when it needs it (its object moved, its shape, host or layer changed): static ones cost nothing.
+    // Colliders riding on bodies, which the trigger search walks every step. Any collider is looked at only
+    // when it needs it (its object moved, its shape, host or layer changed): static ones cost nothing, and
+    // one riding on a body moves with its fixture.
     private readonly List<Collider> _movers = [];
     private readonly List<Collider> _attention = [];
     private readonly List<Collider> _scratch = [];
@@ -245,7 +246,6 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < _attention.Count; i++) SyncAttended(_attention[i]);
         _attention.Clear();
         if (_wakeAll) WakeAll();
-        for (var i = 0; i < _movers.Count; i++) _colliderSync.Sync(_movers[i]);
         _refilter = false;
         _wakeAll = false;
         for (var i = 0; i < _bodies.Count; i++)

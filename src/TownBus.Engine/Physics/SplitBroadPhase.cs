@@ -13,6 +13,9 @@ namespace TownBus.Engine.Physics;
 /// </summary>
 internal sealed class SplitBroadPhase : IBroadPhase
 {
+    /// <summary>Metres a moving fixture's box is fattened by on each side, beyond the library's own margin.</summary>
+    public const float MovingMargin = 0.3f;
+
     private readonly DynamicTree<FixtureProxy> _statics = new();
     private readonly DynamicTree<FixtureProxy> _movers = new();
     private readonly BroadPhaseQueryCallback _pairWithStatic;
@@ -75,9 +78,23 @@ internal sealed class SplitBroadPhase : IBroadPhase
         ProxyCount--;
     }
 
+    /// <summary>
+    /// A moving fixture that left its fattened box gets one <see cref="MovingMargin"/> fatter than the library's
+    /// own, so that a car or the bus is re-inserted (and searched for new pairs) every few steps, not at each.
+    /// </summary>
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
-        if (Tree(proxyId).MoveProxy(_node[proxyId], ref aabb, displacement)) Buffer(proxyId);
+        var tree = Tree(proxyId);
+        var node = _node[proxyId];
+        tree.GetFatAABB(node, out var fat);
+        if (fat.Contains(ref aabb)) return;
+        var grown = aabb;
+        if (!_inStatics[proxyId])
+        {
+            var margin = new AVector2(MovingMargin);
+            grown = new AABB(aabb.LowerBound - margin, aabb.UpperBound + margin);
+        }
+        if (tree.MoveProxy(node, ref grown, displacement)) Buffer(proxyId);
     }
 
     public void SetProxy(int proxyId, ref FixtureProxy proxy)

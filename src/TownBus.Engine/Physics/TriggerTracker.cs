@@ -15,7 +15,6 @@ internal sealed class TriggerTracker(LayerMatrix layers)
 {
     private readonly ColliderGrid _staticTriggers = new();
     private readonly ColliderGrid _staticSolids = new();
-    private readonly List<Collider> _found = [];
     private List<ColliderPair> _current = [];
     private List<ColliderPair> _previous = [];
     private HashSet<long> _currentKeys = [];
@@ -81,7 +80,7 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         _previousKeys.Clear();
     }
 
-    // A mover whose body did not move keeps its footprint; with the statics as they were, it keeps what it overlapped.
+    // A mover whose body did not move keeps its footprint.
     private static void Place(Collider c, Body body)
     {
         var p = body.Position;
@@ -98,25 +97,29 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         c.MoverMax = max;
         c.PlacedPosition = position;
         c.PlacedAngle = angle;
-        c.StaticHitsVersion = -1;
     }
 
+    // The statics lying in the mover's cells are gathered again only when it reaches other cells or the statics change.
     private void AgainstStatics(Collider mover, long statics)
     {
-        var hits = mover.StaticHits ??= new List<Collider>(4);
-        if (mover.StaticHitsVersion != statics)
+        var (min, max) = (mover.MoverMin, mover.MoverMax);
+        var cells = ColliderGrid.CellsUnder(min, max);
+        var candidates = mover.StaticCandidates ??= new List<Collider>(8);
+        if (mover.CandidatesVersion != statics || cells != mover.CandidateCells)
         {
-            hits.Clear();
-            _found.Clear();
-            _staticTriggers.Query(mover.MoverMin, mover.MoverMax, _found);
-            if (mover.IsTrigger) _staticSolids.Query(mover.MoverMin, mover.MoverMax, _found);
-            for (var i = 0; i < _found.Count; i++)
-                if (ShapeOverlap.Test(mover.MoverShape, _found[i].WorldShape)) hits.Add(_found[i]);
-            _found.Clear();
-            mover.StaticHitsVersion = statics;
+            candidates.Clear();
+            _staticTriggers.Gather(cells, candidates);
+            if (mover.IsTrigger) _staticSolids.Gather(cells, candidates);
+            mover.CandidateCells = cells;
+            mover.CandidatesVersion = statics;
         }
-        for (var i = 0; i < hits.Count; i++)
-            if (layers.Collide(mover.GameObject.Layer, hits[i].GameObject.Layer)) Keep(mover, hits[i]);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var other = candidates[i];
+            if (other.GridMin.X > max.X || other.GridMax.X < min.X || other.GridMin.Y > max.Y || other.GridMax.Y < min.Y) continue;
+            if (layers.Collide(mover.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(mover.MoverShape, other.WorldShape))
+                Keep(mover, other);
+        }
     }
 
     // A trigger on a body against every other collider on another body; two triggers meet once, from the lower id.
