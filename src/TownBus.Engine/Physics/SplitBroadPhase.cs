@@ -16,6 +16,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
     /// <summary>Metres a moving fixture's box is fattened by on each side, beyond the library's own margin.</summary>
     public const float MovingMargin = 0.3f;
 
+    /// <summary>Steps of its last move a moving fixture's box reaches ahead.</summary>
+    public const float LeadSteps = 4f;
+
+    // A longer move than this between two boxes is a jump, not a pace to lead by.
+    private const float MaxLead = 1f;
+
     private readonly DynamicTree<FixtureProxy> _statics = new();
     private readonly DynamicTree<FixtureProxy> _movers = new();
     private readonly BroadPhaseQueryCallback _pairWithStatic;
@@ -28,6 +34,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private int[] _node = new int[64];
     private bool[] _inStatics = new bool[64];
     private int[] _nextFree = new int[64];
+    private AVector2[] _lastCenter = new AVector2[64];
     // Per node of each tree: the proxy id it belongs to.
     private int[] _staticOwner = new int[64];
     private int[] _moverOwner = new int[64];
@@ -62,6 +69,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
         var node = _movers.AddProxy(ref aabb);
         _node[id] = node;
         _inStatics[id] = false;
+        _lastCenter[id] = aabb.Center;
         Own(ref _moverOwner, node, id);
         ProxyCount++;
         Buffer(id);
@@ -80,19 +88,27 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     /// <summary>
     /// A moving fixture that left its fattened box gets one <see cref="MovingMargin"/> fatter than the library's
-    /// own, so that a car or the bus is re-inserted (and searched for new pairs) every few steps, not at each.
+    /// own and stretched <see cref="LeadSteps"/> of its last move ahead, so that a car or the bus is re-inserted
+    /// (and searched for new pairs) every few steps, not at each. The move is measured here, between two
+    /// boxes: a kinematic body put at its place reports none.
     /// </summary>
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
         var tree = Tree(proxyId);
         var node = _node[proxyId];
+        var center = aabb.Center;
+        var moved = center - _lastCenter[proxyId];
+        _lastCenter[proxyId] = center;
         tree.GetFatAABB(node, out var fat);
         if (fat.Contains(ref aabb)) return;
         var grown = aabb;
         if (!_inStatics[proxyId])
         {
             var margin = new AVector2(MovingMargin);
-            grown = new AABB(aabb.LowerBound - margin, aabb.UpperBound + margin);
+            var lead = moved.LengthSquared() <= MaxLead * MaxLead ? moved * LeadSteps : AVector2.Zero;
+            var behind = new AVector2(MathF.Min(lead.X, 0f), MathF.Min(lead.Y, 0f));
+            var ahead = new AVector2(MathF.Max(lead.X, 0f), MathF.Max(lead.Y, 0f));
+            grown = new AABB(aabb.LowerBound - margin + behind, aabb.UpperBound + margin + ahead);
         }
         if (tree.MoveProxy(node, ref grown, displacement)) Buffer(proxyId);
     }
@@ -235,6 +251,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
             Array.Resize(ref _node, _idCount * 2);
             Array.Resize(ref _inStatics, _idCount * 2);
             Array.Resize(ref _nextFree, _idCount * 2);
+            Array.Resize(ref _lastCenter, _idCount * 2);
         }
         return _idCount++;
     }
