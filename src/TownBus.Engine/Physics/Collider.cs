@@ -143,14 +143,16 @@ public abstract class Collider : Component
 
     internal float PlacedAngle { get; set; } = float.NaN;
 
-    /// <summary>While riding on a body: the static colliders lying in the grid cells under it, which it may meet.</summary>
-    internal List<Collider>? StaticCandidates { get; set; }
+    /// <summary>
+    /// While riding on a body: where the static colliders lying in the grid cells under it, which it may meet,
+    /// start in the trigger search's list of them, and how many (-1: to gather again).
+    /// </summary>
+    internal int CandidateStart { get; set; }
 
-    /// <summary>The cells <see cref="StaticCandidates"/> were gathered from.</summary>
+    internal int CandidateCount { get; set; } = -1;
+
+    /// <summary>The cells its candidates were gathered from.</summary>
     internal (int X0, int Y0, int X1, int Y1) CandidateCells { get; set; }
-
-    /// <summary>The static grids' versions <see cref="StaticCandidates"/> were gathered at (-1: to gather again).</summary>
-    internal long CandidatesVersion { get; set; } = -1;
 
     /// <summary>Position in the world's list of colliders riding on bodies, or -1.</summary>
     internal int MoverIndex { get; set; } = -1;

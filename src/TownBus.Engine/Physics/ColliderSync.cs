@@ -165,7 +165,7 @@ internal sealed class ColliderSync
         c.Built = shape;
         // What the overlap search kept of its last footprint is of the old shape.
         c.PlacedAngle = float.NaN;
-        c.CandidatesVersion = -1;
+        c.CandidateCount = -1;
         // A trigger stays out of the solver's broadphase: the world's tracker finds its overlaps.
         if (c.IsTrigger) return;
         var fixture = TakeSpare(c, shape) ?? NewFixture(c, shape);

@@ -295,6 +295,7 @@ public sealed class PhysicsWorld : IDisposable
     private void AddMover(Collider c)
     {
         if (c.MoverIndex >= 0) return;
+        c.CandidateCount = -1;
         c.MoverIndex = _movers.Count;
         _movers.Add(c);
     }

@@ -15,6 +15,8 @@ internal sealed class TriggerTracker(LayerMatrix layers)
 {
     private readonly ColliderGrid _staticTriggers = new();
     private readonly ColliderGrid _staticSolids = new();
+    private readonly List<Collider> _candidates = [];
+    private long _candidatesVersion = -1;
     private List<ColliderPair> _current = [];
     private List<ColliderPair> _previous = [];
     private HashSet<long> _currentKeys = [];
@@ -60,13 +62,14 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _current.Clear();
         _currentKeys.Clear();
-        var statics = _staticTriggers.Version + _staticSolids.Version;
         for (var i = 0; i < movers.Count; i++)
             if (movers[i].Host is { Enabled: true } host) Place(movers[i], host);
+        var statics = _staticTriggers.Version + _staticSolids.Version;
+        if (statics != _candidatesVersion || AnyInNewCells(movers)) Gather(movers, statics);
         for (var i = 0; i < movers.Count; i++)
         {
             if (movers[i].Host is not { Enabled: true }) continue;
-            AgainstStatics(movers[i], statics);
+            AgainstStatics(movers[i]);
             if (movers[i].IsTrigger) AgainstMovers(movers, i);
         }
     }
@@ -99,23 +102,44 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         c.PlacedAngle = angle;
     }
 
-    // The statics lying in the mover's cells are gathered again only when it reaches other cells or the statics change.
-    private void AgainstStatics(Collider mover, long statics)
+    private static bool AnyInNewCells(List<Collider> movers)
+    {
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
+            if (c.Host is { Enabled: true } && (c.CandidateCount < 0 || ColliderGrid.CellsUnder(c.MoverMin, c.MoverMax) != c.CandidateCells))
+                return true;
+        }
+        return false;
+    }
+
+    // The statics lying in the grid cells under each mover, which it may meet, one mover's after another in one
+    // list: gathered again only when a mover reaches other cells or the statics change (every few steps).
+    private void Gather(List<Collider> movers, long statics)
+    {
+        _candidates.Clear();
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
+            c.CandidateCount = -1;
+            if (c.Host is not { Enabled: true }) continue;
+            var cells = ColliderGrid.CellsUnder(c.MoverMin, c.MoverMax);
+            c.CandidateStart = _candidates.Count;
+            _staticTriggers.Gather(cells, _candidates);
+            if (c.IsTrigger) _staticSolids.Gather(cells, _candidates);
+            c.CandidateCount = _candidates.Count - c.CandidateStart;
+            c.CandidateCells = cells;
+        }
+        _candidatesVersion = statics;
+    }
+
+    private void AgainstStatics(Collider mover)
     {
         var (min, max) = (mover.MoverMin, mover.MoverMax);
-        var cells = ColliderGrid.CellsUnder(min, max);
-        var candidates = mover.StaticCandidates ??= new List<Collider>(8);
-        if (mover.CandidatesVersion != statics || cells != mover.CandidateCells)
+        var end = mover.CandidateStart + mover.CandidateCount;
+        for (var i = mover.CandidateStart; i < end; i++)
         {
-            candidates.Clear();
-            _staticTriggers.Gather(cells, candidates);
-            if (mover.IsTrigger) _staticSolids.Gather(cells, candidates);
-            mover.CandidateCells = cells;
-            mover.CandidatesVersion = statics;
-        }
-        for (var i = 0; i < candidates.Count; i++)
-        {
-            var other = candidates[i];
+            var other = _candidates[i];
             if (other.GridMin.X > max.X || other.GridMax.X < min.X || other.GridMin.Y > max.Y || other.GridMax.Y < min.Y) continue;
             if (layers.Collide(mover.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(mover.MoverShape, other.WorldShape))
                 Keep(mover, other);
