@@ -10,7 +10,8 @@ namespace TownBus.Packages.Minimap;
 /// north up: map areas, marker icons (pinned to the rim when out of view) and the target as an arrow that
 /// turns with it. Enable or disable the component to show or hide the whole overlay. The picture is
 /// painted into a texture each frame while a renderer is present; <see cref="Icons"/> is kept up to date
-/// either way, and a marker that goes away leaves it at once.
+/// either way (where nothing draws, it is worked out when read, from that frame's view), and a marker
+/// that goes away leaves it at once.
 /// </summary>
 public sealed class MinimapOverlay : Component
 {
@@ -25,6 +26,8 @@ public sealed class MinimapOverlay : Component
     private Canvas? _canvas;
     private MinimapRaster? _raster;
     private int _iconsVersion = -1;
+    // Set by a frame that drew nothing: the icons of its view are worked out only if someone asks.
+    private bool _iconsStale;
     private MinimapView _view;
 
     /// <summary>The object shown as the arrow, and the centre of the view; while null, <see cref="Centre"/> is used.</summary>
@@ -59,7 +62,7 @@ public sealed class MinimapOverlay : Component
     {
         get
         {
-            if (_iconsVersion != _registry.Version) BuildIcons();
+            if (_iconsStale || _iconsVersion != _registry.Version) BuildIcons();
             return _icons;
         }
     }
@@ -148,8 +151,10 @@ public sealed class MinimapOverlay : Component
         _view = new MinimapView(centre, across, Pixels);
         ArrowPixel = _view.ToPixel(centre);
         MinimapArrow.Place(_arrow, ArrowPixel, MinimapView.Direction(ArrowHeadingDeg), ArrowSize);
+        _iconsStale = Loop.Renderer is null;
+        if (_iconsStale) return;
         BuildIcons();
-        if (Loop.Renderer is not null) Paint();
+        Paint();
     }
 
     private void BuildIcons()
@@ -167,6 +172,7 @@ public sealed class MinimapOverlay : Component
             _icons.Add(new MinimapIcon(m, inside ? pixel : _view.ClampToRim(pixel, RimMargin), !inside, m.Color, m.Size));
         }
         _iconsVersion = _registry.Version;
+        _iconsStale = false;
     }
 
     private void Paint()
