@@ -62,8 +62,13 @@ internal static class FrameTable
         {
             var headless = ChildRun.GameUntil("run ended after 1 frames", "--headless", "--frames", "1", "--data-dir", data);
             // The first window of a data folder finds out whether the driver multisamples; the next ones know.
-            var first = headlessOnly ? double.NaN : ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
-            var next = headlessOnly ? double.NaN : ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
+            if (headlessOnly)
+            {
+                Console.WriteLine(Text($"launch to the end of the first frame (dotnet TownBus.dll --frames 1): headless {headless:F0} ms, window not measured (--no-window)"));
+                return;
+            }
+            var first = ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
+            var next = ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
             Console.WriteLine(Text($"launch to the end of the first frame (dotnet TownBus.dll --frames 1): headless {headless:F0} ms, window {first:F0} ms (first launch; the next: {next:F0} ms)"));
         }
         finally

@@ -17,6 +17,7 @@ namespace TownBus.Engine.Hosting;
 /// </summary>
 public sealed class WindowHost : IScenarioHost, IDisposable
 {
+    private const int FramesBeforeCollecting = 2;
     private static int _windowsOpened;
     private readonly WindowOptions _options;
     private readonly RaylibRenderer? _renderer;
@@ -29,6 +30,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     private bool _closed;
     private bool _multisamplingAsked;
     private bool _learnsMultisampling;
+    private int _framesToCollect = -1;
 
     /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
     public WindowHost(WindowOptions options, PreferenceStore? prefs = null, DebugLog? log = null)
@@ -60,6 +62,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         Loop.Input = new RaylibInput();
         _renderer = new RaylibRenderer(Loop.Log, _multisamplingAsked);
         Loop.Renderer = _renderer;
+        Loop.Scenes.Loaded += _ => CollectBuildGarbage(FramesBeforeCollecting);
         _audio = new RaylibAudio(Loop.Log);
         Loop.Services.Set<IAudioOutput>(_audio);
         SyncScreenSize();
@@ -112,6 +115,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
             Loop.Tick(FrameSeconds?.Invoke() ?? Raylib.GetFrameTime());
             if (_options.PlayerSettings) FollowSettings();
             if (_learnsMultisampling) LearnMultisampling();
+            CollectUploadGarbage();
             Pace();
         }
         Loop.Log.Info($"Window run ended after {Loop.Time.FrameCount} frames.");
@@ -165,13 +169,20 @@ public sealed class WindowHost : IScenarioHost, IDisposable
 
     // Asking for multisampling costs a driver that does not give it its sample buffers all the same (on
     // software GL about 30 MB and 0.1 s at launch at 1280 × 720), so a player's window asks only until it
-    // has once been refused; the picture is then smoothed by the FXAA pass, as it was that time.
+    // has once been refused, and not at all where GL is known to draw in software; the picture is then
+    // smoothed by the FXAA pass. (Test and benchmark windows keep asking, as they learn nothing either way.)
     private ConfigFlags WindowFlags()
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (_options.PlayerSettings && Loop.Prefs.GetInt(WindowSettings.MultisampleRefused) == 1)
         {
             Loop.Log.Info("The last window was not multisampled, so this one does not ask for it.");
+            return flags;
+        }
+        if (_options.PlayerSettings && SoftwareGlCheck.IsCertain(out var why))
+        {
+            Loop.Log.Info($"GL draws in software here ({why}), so the window does not ask for multisampling.");
+            Loop.Prefs.SetInt(WindowSettings.MultisampleRefused, 1);
             return flags;
         }
         _multisamplingAsked = true;
@@ -184,6 +195,24 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         if (_renderer!.Multisampled is not { } multisampled) return;
         _learnsMultisampling = false;
         if (!multisampled) Loop.Prefs.SetInt(WindowSettings.MultisampleRefused, 1);
+    }
+
+    // Building a scene leaves its scratch (vertex lists, merged-mesh arrays, laid-out text) in the older
+    // generations, where the collector keeps it, and the memory it sits in, long after: about 27 MB of the
+    // 45 MB managed heap the gameplay scene leaves. One full collection as the scene is built gives that
+    // back before the driver takes its share for the first frame's uploads, and one more once the scene
+    // has drawn its first frames gives back what the uploads left. Each costs a few milliseconds in a
+    // frame that follows a load, never in play.
+    private void CollectBuildGarbage(int framesToNext)
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _framesToCollect = framesToNext;
+    }
+
+    private void CollectUploadGarbage()
+    {
+        if (_framesToCollect < 0 || _framesToCollect-- > 0) return;
+        CollectBuildGarbage(framesToNext: -1);
     }
 
     private bool WantsFullscreen => _options.PlayerSettings && Loop.Prefs.GetInt(WindowSettings.Fullscreen) == 1;
