@@ -11,7 +11,7 @@ public sealed class DebugLog : IDisposable
 {
     private readonly object _gate = new();
     // Room for a level's worth of lines from the start: the capture grows (by doubling) only in a long run.
-    private readonly List<string> _lines = new(1024);
+    private readonly LogCapture _lines = new();
     private readonly LogTexts _texts = new();
     private char[] _scratch = new char[256];
     private StreamWriter? _file;
@@ -25,7 +25,11 @@ public sealed class DebugLog : IDisposable
     public bool ToConsole { get; set; } = true;
 
     /// <summary>Most lines kept in memory for <see cref="Lines"/>.</summary>
-    public int Capacity { get; set; } = 20_000;
+    public int Capacity
+    {
+        get => _lines.Capacity;
+        set => _lines.Capacity = value;
+    }
 
     /// <summary>Path of the log file, when one is open.</summary>
     public string? FilePath { get; private set; }
@@ -39,7 +43,7 @@ public sealed class DebugLog : IDisposable
     /// <summary>A copy of the captured lines, oldest first.</summary>
     public IReadOnlyList<string> Lines
     {
-        get { lock (_gate) return [.. _lines]; }
+        get { lock (_gate) return Range(0, _lines.Count); }
     }
 
     /// <summary>Raised for every line, on the thread that wrote it; a listener that throws is ignored.</summary>
@@ -73,25 +77,25 @@ public sealed class DebugLog : IDisposable
     public void Info(string line) => Write(line);
 
     /// <summary>Writes an ordinary line given as an interpolated string; a text seen before allocates nothing.</summary>
-    public void Info(ref LogLine line) => Write(Kept(null, line.Text));
+    public void Info(ref LogLine line) => Write(null, line.Text);
 
     /// <summary>Writes a line to the file and the capture only: details a player need not see on the console.</summary>
     public void Detail(string line) => Write(line, toConsole: false);
 
     /// <summary>Writes a detail given as an interpolated string.</summary>
-    public void Detail(ref LogLine line) => Write(Kept(null, line.Text), toConsole: false);
+    public void Detail(ref LogLine line) => Write(null, line.Text, toConsole: false);
 
     /// <summary>Writes a warning line.</summary>
-    public void Warning(string line) => Write(Kept(WarningPrefix, line));
+    public void Warning(string line) => Write(WarningPrefix, line);
 
     /// <summary>Writes a warning line given as an interpolated string.</summary>
-    public void Warning(ref LogLine line) => Write(Kept(WarningPrefix, line.Text));
+    public void Warning(ref LogLine line) => Write(WarningPrefix, line.Text);
 
     /// <summary>Writes an error line.</summary>
-    public void Error(string line) => Write(Kept(ErrorPrefix, line));
+    public void Error(string line) => Write(ErrorPrefix, line);
 
     /// <summary>Writes an error line given as an interpolated string.</summary>
-    public void Error(ref LogLine line) => Write(Kept(ErrorPrefix, line.Text));
+    public void Error(ref LogLine line) => Write(ErrorPrefix, line.Text);
 
     private const string WarningPrefix = "Warning: ";
     private const string ErrorPrefix = "Error: ";
@@ -99,13 +103,19 @@ public sealed class DebugLog : IDisposable
     /// <summary>True when a captured line contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
     {
-        lock (_gate) return _lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+        lock (_gate) return Count(text) > 0;
     }
 
     /// <summary>Number of captured lines that contain <paramref name="text"/>.</summary>
     public int Count(string text)
     {
-        lock (_gate) return _lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+        lock (_gate)
+        {
+            var found = 0;
+            for (var i = 0; i < _lines.Count; i++)
+                if (_lines.Chars(i).Contains(text, StringComparison.Ordinal)) found++;
+            return found;
+        }
     }
 
     /// <summary>Forgets the captured lines.</summary>
@@ -128,32 +138,62 @@ public sealed class DebugLog : IDisposable
     /// <summary>The newest <paramref name="count"/> captured lines, oldest first.</summary>
     public IReadOnlyList<string> Last(int count)
     {
-        lock (_gate) return _lines.GetRange(Math.Max(0, _lines.Count - count), Math.Min(count, _lines.Count));
+        lock (_gate) return Range(Math.Max(0, _lines.Count - count), Math.Min(count, _lines.Count));
     }
 
-    // The one string of a line's text (with its prefix), made only the first time the text is seen.
-    private string Kept(string? prefix, ReadOnlySpan<char> text)
+    private string[] Range(int first, int count)
     {
+        var lines = new string[count];
+        for (var i = 0; i < count; i++) lines[i] = _lines.Text(first + i, _texts);
+        return lines;
+    }
+
+    // A line given as characters (after its prefix): a text seen before is written as its one kept
+    // string; a new one is written from the characters themselves while the capture has room for them,
+    // so that it makes no string (unless someone listens for lines); past that room it is made and kept.
+    private void Write(string? prefix, ReadOnlySpan<char> text, bool toConsole = true)
+    {
+        string? made = null, heard = null;
         lock (_gate)
         {
-            if (prefix is null) return _texts.Of(text);
-            var length = prefix.Length + text.Length;
-            if (_scratch.Length < length) _scratch = new char[Math.Max(length, _scratch.Length * 2)];
-            prefix.CopyTo(_scratch);
-            text.CopyTo(_scratch.AsSpan(prefix.Length));
-            return _texts.Of(_scratch.AsSpan(0, length));
+            var line = Composed(prefix, text);
+            if (_texts.TryGet(line, out var kept) || !_lines.Fits(line.Length)) made = kept ?? _texts.Of(line);
+            else
+            {
+                _lines.Add(line);
+                if (ToConsole && toConsole) TryConsole(Console.Out, line);
+                WriteToFile(line);
+                heard = LineWritten is null ? null : line.ToString();
+            }
         }
+        if (made is not null) Write(made, toConsole);
+        else if (heard is not null) Tell(heard);
+    }
+
+    // The prefix and the text in one run of characters, in the reused buffer when there is a prefix.
+    private ReadOnlySpan<char> Composed(string? prefix, ReadOnlySpan<char> text)
+    {
+        if (prefix is null) return text;
+        var length = prefix.Length + text.Length;
+        if (_scratch.Length < length) _scratch = new char[Math.Max(length, _scratch.Length * 2)];
+        prefix.CopyTo(_scratch);
+        text.CopyTo(_scratch.AsSpan(prefix.Length));
+        return _scratch.AsSpan(0, length);
     }
 
     private void Write(string line, bool toConsole = true)
     {
         lock (_gate)
         {
-            if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 10);
             _lines.Add(line);
             if (ToConsole && toConsole) TryConsole(Console.Out, line);
             WriteToFile(line);
         }
+        Tell(line);
+    }
+
+    private void Tell(string line)
+    {
         try
         {
             LineWritten?.Invoke(line);
@@ -166,7 +206,7 @@ public sealed class DebugLog : IDisposable
         }
     }
 
-    private void WriteToFile(string line)
+    private void WriteToFile(ReadOnlySpan<char> line)
     {
         if (FilePath is null) return;
         if (_file is null && !TryReopen()) return;
@@ -234,7 +274,7 @@ public sealed class DebugLog : IDisposable
         }
     }
 
-    private static void TryConsole(TextWriter writer, string line)
+    private static void TryConsole(TextWriter writer, ReadOnlySpan<char> line)
     {
         try { writer.WriteLine(line); }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)

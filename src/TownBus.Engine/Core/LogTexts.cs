@@ -16,6 +16,9 @@ internal sealed class LogTexts
 
     public LogTexts() => _byChars = _texts.GetAlternateLookup<ReadOnlySpan<char>>();
 
+    /// <summary>The kept string of <paramref name="text"/>, when the text was seen and kept before.</summary>
+    public bool TryGet(ReadOnlySpan<char> text, out string kept) => _byChars.TryGetValue(text, out kept!);
+
     /// <summary>The kept string of <paramref name="text"/>, made (and kept, while there is room) on first sight.</summary>
     public string Of(ReadOnlySpan<char> text)
     {

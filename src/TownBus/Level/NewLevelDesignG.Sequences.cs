@@ -34,15 +34,19 @@ public sealed partial class NewLevelDesignG
         }
     }
 
+    /// <summary>Seconds from an accepted drop bay to its passenger stepping off beside the bus.</summary>
+    public const float StepOffDelay = 1.5f;
+
     // The two routines a bay starts, made with the level and started again at every bay rather than made anew.
     private readonly WaitThenCall _standUp;
     private readonly WaitThenCall _drop;
+    private readonly SparePassengers _alighting = new();
 
     /// <summary>Makes the level controller with its kept routines.</summary>
     public NewLevelDesignG()
     {
         _standUp = new WaitThenCall(0.1f, StandUpFirstPassenger);
-        _drop = new WaitThenCall(1.5f, CreateAlightingPassenger);
+        _drop = new WaitThenCall(StepOffDelay, CreateAlightingPassenger);
     }
 
     private IEnumerator waitForSecondForPassengersStandUp() => _standUp.Start();
@@ -165,6 +169,6 @@ public sealed partial class NewLevelDesignG
     {
         var passenger = _missing.Found(this, passengerDrop1, nameof(passengerDrop1));
         if (passenger is null || _missing.Found(this, busLeftDrop1, nameof(busLeftDrop1)) is not { } spot) return;
-        Instantiate(passenger, spot.Transform.Position, spot.Transform.Rotation);
+        _alighting.Take(this, passenger, spot.Transform);
     }
 }

@@ -175,11 +175,13 @@ public sealed partial class NewLevelDesignG : Component
         ResetLevelState();
         FillTank(MainMenuScript.levels_counter);
         ShowRidingPassengers(MainMenuScript.levels_counter);
+        if (passengerDrop1 is not null && busLeftDrop1 is not null) _alighting.Fill(this, passengerDrop1, busLeftDrop1.Transform);
     }
 
     /// <inheritdoc />
     protected override void Update()
     {
+        _alighting.Park();
         StartRequestedStopSequences();
         if (!GameManager.instrucitonsPanelStartBool)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TownBus.Content.Levels;
 using TownBus.Content.Road;
 using TownBus.Engine.Core;
@@ -18,9 +19,9 @@ namespace TownBus.Tests.Gameplay;
 /// The game's events during play allocate nothing once each has happened once: a payout (saved to the
 /// preference file and shown on the cash label), an analytics event written to the events file, a new
 /// objective line, a log line with figures, a bay opening (its zone's physics was made with the
-/// level, not when the bay opens), and the routine an accepted bay starts (kept by the level, not made
-/// anew). The level is a road-yard level with the game's own save file and
-/// events file.
+/// level, not when the bay opens), the routine an accepted bay starts (kept by the level, not made
+/// anew), and a passenger stepping off at a drop bay (made with the level, one for each stop). The
+/// level is a road-yard level with the game's own save file and events file.
 /// </summary>
 public sealed class EventAllocationTests : IDisposable
 {
@@ -36,7 +37,7 @@ public sealed class EventAllocationTests : IDisposable
     // Long enough for the cash counter to roll to a new total.
     private const float Settle = CashLabel.RollSeconds + 0.1f;
 
-    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens", "bay routine"];
+    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens", "bay routine", "passenger steps off"];
 
     [Theory]
     [MemberData(nameof(Events))]
@@ -44,8 +45,9 @@ public sealed class EventAllocationTests : IDisposable
     {
         using var prefs = PreferenceStore.Open(_folder.Prefs, _log);
         using var analytics = new JsonLinesAnalyticsClient(Path.Combine(_folder.Path, "analytics.jsonl"), _log);
-        // A level of five bays, for bays to open; the others play the first level.
-        using var game = RoadGame.Start(name == "bay opens" ? 12 : 0, new RoadYardLevels(), prefs: prefs, analytics: analytics);
+        // A level of five bays, for bays to open, and one of three drop bays, for three passengers to
+        // step off; the others play the first level.
+        using var game = RoadGame.Start(name switch { "bay opens" => 12, "passenger steps off" => 7, _ => 0 }, new RoadYardLevels(), prefs: prefs, analytics: analytics);
         var hud = SceneQuery.One<DrivingHud>(game.Loop);
         var happen = Event(name, game);
         long allocated = -1;
@@ -86,14 +88,23 @@ public sealed class EventAllocationTests : IDisposable
         // What a boarding bay starts once accepted: the first waiting passenger stands up 0.1 s later.
         // Started twice the first time: the runtime builds its fast way of calling a sequence by name
         // at the second call (once a process), so the measured start is the third.
-        "bay routine" => n => StandUp(game, times: n == 1 ? 2 : 1),
+        "bay routine" => n => Start(game, "waitForSecondForPassengersStandUp", times: n == 1 ? 2 : 1),
+        // What a drop bay starts once accepted: a passenger steps off beside the bus 1.5 s later (two
+        // the first time, started twice as the bay routine is).
+        "passenger steps off" => n => StepOff(game, times: n == 1 ? 2 : 1),
         // Two of the level's later bays (with their stands and stops), each opened for the first time.
         _ => n => game.Level.OpenDropPoint(LevelRoads.Holders[2 * n - 2]),
     };
 
-    private static void StandUp(RoadGame game, int times)
+    private static void Start(RoadGame game, string sequence, int times)
     {
-        for (var i = 0; i < times; i++) game.Level.StartSequence("waitForSecondForPassengersStandUp");
+        for (var i = 0; i < times; i++) game.Level.StartSequence(sequence);
+    }
+
+    private static void StepOff(RoadGame game, int times)
+    {
+        Start(game, "waitForSecondForPassengersDrop", times);
+        game.RunSeconds(NewLevelDesignG.StepOffDelay);
     }
 
     private bool Seen(string name, RoadGame game, DrivingHud hud, int n) => name switch
@@ -103,6 +114,8 @@ public sealed class EventAllocationTests : IDisposable
         "objective line" => hud.ObjectiveLabel!.Text == (n == 1 ? "Low fuel · refuel at the pump" : "Bay 1 of 1 · pick up a group"),
         "log line with figures" => game.Loop.Log.Count("show me some values : 1 False True") == n,
         "bay routine" => game.Loop.Tags.FindWithTag(Tags.PassengerSit1)?.GetComponent<Animator>()?.GetInteger("sittostand") == 1,
+        "passenger steps off" => game.Loop.Tags.FindAllWithTag(Tags.DropPass1) is { Length: var standing } && standing == n + 1
+            && game.Loop.Tags.FindWithTag(Tags.DropPass1)!.Transform.Position is var at && Vector3.Distance(at, game.Level.busLeftDrop1!.Transform.Position) < 0.01f,
         _ => game.Loop.Tags.FindWithTag(LevelRoads.Holders[2 * n - 2]) is { } holder && holder.GetChild(0).ActiveInHierarchy,
     };
 

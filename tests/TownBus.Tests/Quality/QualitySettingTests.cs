@@ -53,6 +53,53 @@ public sealed class QualitySettingTests
             .Run();
     }
 
+    // A second settling in a run (the first made the log file's buffers and sorted the frames once):
+    // its line is new to the log, its figure being another, so it is written from its characters, to
+    // the log file as it reads, with no string made for it.
+    [Fact]
+    public void Settling_writes_its_line_to_the_log_file_without_allocating()
+    {
+        using var folder = new SaveFolder();
+        var path = System.IO.Path.Combine(folder.Path, "log.txt");
+        using var host = QualityScene(1f / 60f);
+        host.Loop.Log.ToConsole = false;
+        host.Loop.Log.OpenFile(path);
+        QualitySetting quality = null!;
+        long allocated = -1;
+        Func<bool> settled = () => !quality.Measuring;
+        new Scenario(host)
+            .Step("start", () => quality = SceneQuery.One<QualitySetting>(host.Loop))
+            .Until("settled on high a first time", settled, maxFrames: AllStepsFrames)
+            .Step("load the scene again, on slightly faster frames", () =>
+            {
+                host.Loop.Scenes.Reload();
+                host.FrameTime = 1f / 62f;
+                host.Step();
+                quality = SceneQuery.One<QualitySetting>(host.Loop);
+            })
+            .Step("measure until it settles again", () => allocated = AllocatedBy(() => host.RunUntil(settled, AllStepsFrames)))
+            .Assert("on high", () => !quality.Measuring && quality.Current == QualityPreset.High && !quality.IsDestroyed)
+            .Assert("without allocating", () => allocated == 0)
+            .Assert("both lines are in the log file as they read", () => FileText(path).Contains(
+                "Graphics quality set to High: median frame 16.7 ms.\nGraphics quality set to High: median frame 16.1 ms.\n", StringComparison.Ordinal))
+            .Assert("and in the log", () => host.Loop.Log.Count("Graphics quality set to High: median frame 16.1 ms.") == 1)
+            .Run();
+    }
+
+    private static long AllocatedBy(Action action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // The log file as it stands, read beside the log that still writes it.
+    private static string FileText(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
     [Fact]
     public void Auto_starts_the_next_scene_on_the_preset_it_settled_on_and_goes_on_measuring()
     {
