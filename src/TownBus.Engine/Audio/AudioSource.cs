@@ -11,6 +11,8 @@ public sealed class AudioSource : Component
 {
     private float _volume = 1f;
     private float _pitch = 1f;
+    // The output the clip was started on, which hears of its progress every frame.
+    private IAudioOutput? _output;
 
     /// <summary>The clip to play.</summary>
     public AudioClip? Clip { get; set; }
@@ -53,7 +55,8 @@ public sealed class AudioSource : Component
         if (Clip is null || !IsActiveAndEnabled) return;
         IsPlaying = true;
         Position = 0;
-        AudioOutput.Of(Loop).Play(this);
+        _output = AudioOutput.Of(Loop);
+        _output.Play(this);
     }
 
     /// <summary>Stops playing.</summary>
@@ -84,7 +87,7 @@ public sealed class AudioSource : Component
             }
             Position %= Math.Max(1e-3f, Clip.Length);
         }
-        AudioOutput.Of(Loop).Sync(this);
+        _output?.Sync(this);
     }
 
     /// <inheritdoc />

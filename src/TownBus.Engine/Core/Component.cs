@@ -174,6 +174,12 @@ public abstract class Component
         Hooks = ComponentHooksCache.For(GetType());
     }
 
+    /// <summary>Something a walk of the tree reads on this component changed (see <see cref="GameLoop.TreeVersion"/>).</summary>
+    internal void TreeChanged() => _gameObject?.Loop.TreeChanged();
+
+    /// <summary>True once added to an object.</summary>
+    internal bool IsAttached => _gameObject is not null;
+
     internal void NotifyActive(bool active)
     {
         Loop.Refresh(this);

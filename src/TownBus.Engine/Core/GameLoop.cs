@@ -193,13 +193,26 @@ public sealed class GameLoop : IDisposable
         else Awaken(component);
     }
 
+    /// <summary>
+    /// Grows whenever an object is created, destroyed, moved to another parent or turns (in)active, a
+    /// component is added, switched, started or destroyed, or a UI element's placement changes: a walk of
+    /// the tree that saw the same number would see the same thing again.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     /// <summary>A component's activity, enabled flag, start or destruction changed: the passes follow.</summary>
-    internal void Refresh(Component component) => _passes.Refresh(component);
+    internal void Refresh(Component component)
+    {
+        TreeVersion++;
+        _passes.Refresh(component);
+    }
 
     internal void Unregister(Component component)
     {
         _liveComponents--;
-        _passes.Refresh(component);
+        Refresh(component);
     }
 
     internal void FlushDestroyed()

@@ -27,6 +27,7 @@ public sealed class GameObject
         else parent._children.Add(this);
         _activeInHierarchy = parent?._activeInHierarchy ?? true;
         loop.Tags.Add(this);
+        loop.TreeChanged();
     }
 
     /// <summary>The loop that runs this object.</summary>
@@ -142,6 +143,7 @@ public sealed class GameObject
         else parent._children.Add(this);
         if (keepWorldPose) Transform.SetPositionAndRotation(pos, rot);
         Transform.MarkDirty();
+        Loop.TreeChanged();
         Loop.Physics.HierarchyChanged(this);
         RefreshActive(parent?._activeInHierarchy ?? true);
     }
@@ -154,6 +156,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        Loop.TreeChanged();
         Loop.Register(component);
         return component;
     }
@@ -229,7 +232,11 @@ public sealed class GameObject
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({_tag})";
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Loop.TreeChanged();
+    }
 
     internal void MoveToScene(Scene scene)
     {
@@ -247,6 +254,7 @@ public sealed class GameObject
             for (var i = 0; i < _components.Count; i++) _components[i].NotifyActive(false);
         for (var i = 0; i < _components.Count; i++) _components[i].DestroyNow();
         IsDestroyed = true;
+        Loop.TreeChanged();
         Loop.Tags.Remove(this);
         if (Parent is null) Scene.RemoveRoot(this);
         else if (!Parent.IsDestroyed) RemoveFrom(Parent._children, this);
@@ -264,6 +272,7 @@ public sealed class GameObject
         var now = parentActive && _activeSelf;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        Loop.TreeChanged();
         for (var i = 0; i < _components.Count; i++) _components[i].NotifyActive(now);
         for (var i = 0; i < _children.Count; i++) _children[i].RefreshActive(now);
     }

@@ -6,8 +6,9 @@ namespace TownBus.Engine.Physics;
 
 /// <summary>
 /// Moves bodies to their transforms before a step and writes dynamic bodies back after it.
-/// A kinematic body follows its transform (or its move target) by a one-step sweep velocity, so it pushes
-/// what it meets; a jump too long for one step is a teleport. A dynamic body whose transform was set by code
+/// A kinematic body in contact with a dynamic one follows its transform (or its move target) by a one-step
+/// sweep velocity, so it pushes what it meets; a jump too long for one step is a teleport, and so is every
+/// move of a kinematic body with no contact at all, which then sleeps. A dynamic body whose transform was set by code
 /// is teleported there, keeping its velocity.
 /// </summary>
 internal static class BodySync
@@ -22,7 +23,11 @@ internal static class BodySync
         rb.SweptThisStep = false;
         var t = rb.Transform;
         var fromTarget = rb.PositionTarget.HasValue || rb.RotationTarget.HasValue;
-        if (!fromTarget && t.Version == rb.SyncedVersion) return;
+        if (!fromTarget && t.Version == rb.SyncedVersion)
+        {
+            Rest(rb);
+            return;
+        }
         var position = rb.PositionTarget ?? t.Position;
         var rotation = rb.RotationTarget ?? t.Rotation;
         rb.ClearTargets();
@@ -32,6 +37,16 @@ internal static class BodySync
         var angle = GroundPlane.AngleOf(rotation);
         var move = target - body.Position;
         var turn = GroundPlane.Wrap(angle - body.Rotation);
+        if (rb.IsKinematic && body.ContactList is null)
+        {
+            // Nothing dynamic is near enough to be pushed: the body is put at its place and sleeps. (The
+            // library's plain SetTransform also searches for new contacts at once; the step does that anyway.)
+            var angleTo = body.Rotation + turn;
+            body.SetTransformIgnoreContacts(ref target, angleTo);
+            Rest(rb);
+            if (fromTarget) WriteBack(rb);
+            return;
+        }
         if (rb.IsKinematic && move.Length() <= MaxSweep && MathF.Abs(turn) <= MaxTurn)
         {
             body.LinearVelocity = move / dt;
@@ -49,6 +64,16 @@ internal static class BodySync
         if (fromTarget) WriteBack(rb);
     }
 
+    /// <summary>
+    /// A kinematic body near nothing dynamic sleeps, so the solver skips it; a dynamic body that comes near makes
+    /// a contact with it, which wakes it, and from then on it sweeps to its places and pushes.
+    /// </summary>
+    private static void Rest(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (rb.IsKinematic && body.Awake && body.ContactList is null) body.Awake = false;
+    }
+
     public static void AfterStep(Rigidbody rb)
     {
         var body = rb.Body!;
@@ -60,7 +85,11 @@ internal static class BodySync
             if (rb.SweepFromTarget) WriteBack(rb);
             return;
         }
-        if (!rb.IsKinematic) WriteBack(rb);
+        if (rb.IsKinematic) return;
+        // A sleeping body does not move: once its resting place is written there is nothing more to write.
+        if (!body.Awake && rb.RestWritten && rb.SyncedVersion == rb.Transform.Version) return;
+        WriteBack(rb);
+        rb.RestWritten = !body.Awake;
     }
 
     /// <summary>Puts the body's place and heading on the transform, keeping height, pitch and roll.</summary>

@@ -99,6 +99,9 @@ public abstract class Collider : Component
     /// <summary>The object's ground-plane scale when its footprint was last measured on its own body.</summary>
     internal Vector2 MeasuredScale { get; set; }
 
+    /// <summary>A child's own pose under its body's object when its footprint was last measured.</summary>
+    internal (Vector3 Position, Quaternion Rotation, Vector3 Scale) MeasuredLocal { get; set; } = (new(float.NaN), default, default);
+
     internal bool WarnedShapeless { get; set; }
 
     internal bool WarnedBadPlace { get; set; }
@@ -127,6 +130,29 @@ public abstract class Collider : Component
 
     /// <summary>The last grid query that reported it (so that one reports it once).</summary>
     internal int GridStamp { get; set; }
+
+    /// <summary>While riding on a body: its footprint in plane coordinates at the last step, and the bounds of that.</summary>
+    internal PlaneShape MoverShape { get; set; }
+
+    internal Vector2 MoverMin { get; set; }
+
+    internal Vector2 MoverMax { get; set; }
+
+    /// <summary>The body's place and turn <see cref="MoverShape"/> was placed at (NaN: to place again).</summary>
+    internal Vector2 PlacedPosition { get; set; }
+
+    internal float PlacedAngle { get; set; } = float.NaN;
+
+    /// <summary>
+    /// While riding on a body: where the static colliders lying in the grid cells under it, which it may meet,
+    /// start in the trigger search's list of them, and how many (-1: to gather again).
+    /// </summary>
+    internal int CandidateStart { get; set; }
+
+    internal int CandidateCount { get; set; } = -1;
+
+    /// <summary>The cells its candidates were gathered from.</summary>
+    internal (int X0, int Y0, int X1, int Y1) CandidateCells { get; set; }
 
     /// <summary>Position in the world's list of colliders riding on bodies, or -1.</summary>
     internal int MoverIndex { get; set; } = -1;

@@ -6,7 +6,7 @@ namespace TownBus.Engine.Physics;
 /// Static colliders' world footprints in a uniform grid on the plane, so that an overlap query costs the
 /// few cells under the asking shape's bounds, whatever the size of the town. A collider lies in every cell
 /// its bounds touch, or, when it would cover more than <see cref="MaxCellsPerCollider"/> cells (a ground
-/// plane, a town-wide zone), in a short list every query looks through; a query reports each collider once.
+/// plane, a town-wide zone), in a short list every gathering takes; a gathering reports each collider once.
 /// </summary>
 internal sealed class ColliderGrid
 {
@@ -16,9 +16,13 @@ internal sealed class ColliderGrid
     private readonly List<Collider> _large = [];
     private int _stamp;
 
+    /// <summary>Goes up whenever a collider is put in or taken out.</summary>
+    public long Version { get; private set; }
+
     /// <summary>Puts <paramref name="c"/>, in no grid now, in at its <see cref="Collider.WorldShape"/>.</summary>
     public void Place(Collider c)
     {
+        Version++;
         var (min, max) = ShapeOverlap.Bounds(c.WorldShape);
         c.GridMin = min;
         c.GridMax = max;
@@ -37,6 +41,7 @@ internal sealed class ColliderGrid
     public void Remove(Collider c)
     {
         if (c.Grid != this) return;
+        Version++;
         c.Grid = null;
         var (x0, y0, x1, y1) = CellRange(c.GridMin, c.GridMax);
         if (IsLarge(x0, y0, x1, y1))
@@ -54,31 +59,37 @@ internal sealed class ColliderGrid
             }
     }
 
-    /// <summary>Adds to <paramref name="found"/> every collider whose bounds meet the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public void Query(Vector2 min, Vector2 max, List<Collider> found)
+    /// <summary>The cells under the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static (int X0, int Y0, int X1, int Y1) CellsUnder(Vector2 min, Vector2 max) => CellRange(min, max);
+
+    /// <summary>
+    /// Adds to <paramref name="found"/> every collider lying in <paramref name="cells"/>, and every large one,
+    /// each once, whatever its bounds: what a box in those cells can meet, for as long as the grid stays as it is.
+    /// </summary>
+    public void Gather((int X0, int Y0, int X1, int Y1) cells, List<Collider> found)
     {
         var stamp = ++_stamp;
-        Collect(_large, stamp, min, max, found);
-        var (x0, y0, x1, y1) = CellRange(min, max);
-        // A query box larger than the grid's patience looks at every cell it has rather than every cell it covers.
+        Collect(_large, stamp, found);
+        var (x0, y0, x1, y1) = cells;
+        // A box larger than the grid's patience looks at every cell it has rather than every cell it covers.
         if (IsLarge(x0, y0, x1, y1))
         {
-            foreach (var cell in _cells.Values) Collect(cell, stamp, min, max, found);
+            foreach (var cell in _cells.Values) Collect(cell, stamp, found);
             return;
         }
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++)
-                if (_cells.TryGetValue(Key(x, y), out var cell)) Collect(cell, stamp, min, max, found);
+                if (_cells.TryGetValue(Key(x, y), out var cell)) Collect(cell, stamp, found);
     }
 
-    private static void Collect(List<Collider> cell, int stamp, Vector2 min, Vector2 max, List<Collider> found)
+    private static void Collect(List<Collider> cell, int stamp, List<Collider> found)
     {
         for (var i = 0; i < cell.Count; i++)
         {
             var c = cell[i];
             if (c.GridStamp == stamp) continue;
             c.GridStamp = stamp;
-            if (c.GridMin.X <= max.X && c.GridMax.X >= min.X && c.GridMin.Y <= max.Y && c.GridMax.Y >= min.Y) found.Add(c);
+            found.Add(c);
         }
     }
 

@@ -50,16 +50,24 @@ internal sealed class ColliderSync
     /// <summary>
     /// A collider on its body's own object that stands upright keeps its place on the body however the body
     /// moves and turns: only a new scale or a tilt can change its footprint, and either changes these numbers.
+    /// So does one on a child of that object (a car's zone ahead of it) while the child's own pose stays.
     /// </summary>
     private static bool OnlyRodeAlong(Collider c)
     {
-        if (c.Owner is not { } owner || owner.GameObject != c.GameObject) return false;
-        var m = c.Transform.LocalToWorld;
+        if (c.Owner is not { } owner) return false;
+        var onChild = c.GameObject.Parent == owner.GameObject;
+        if (owner.GameObject != c.GameObject && !onChild) return false;
+        var m = owner.Transform.LocalToWorld;
         var frame = new Vector3(m.M21, m.M22, m.M23);
         var scale = GroundPlane.ScaleOf(m);
         var same = frame.X == 0f && frame.Z == 0f && frame == c.MeasuredUp && scale == c.MeasuredScale;
         c.MeasuredUp = frame;
         c.MeasuredScale = scale;
+        if (!onChild) return same;
+        var t = c.Transform;
+        var local = (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        same &= local == c.MeasuredLocal;
+        c.MeasuredLocal = local;
         return same;
     }
 
@@ -155,6 +163,9 @@ internal sealed class ColliderSync
         if (body is null) return;
         c.Host = body;
         c.Built = shape;
+        // What the overlap search kept of its last footprint is of the old shape.
+        c.PlacedAngle = float.NaN;
+        c.CandidateCount = -1;
         // A trigger stays out of the solver's broadphase: the world's tracker finds its overlaps.
         if (c.IsTrigger) return;
         var fixture = TakeSpare(c, shape) ?? NewFixture(c, shape);

@@ -3,73 +3,66 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace TownBus.Engine.Physics;
 
 /// <summary>
-/// Continuous collision only while something is fast enough to need it. The solver's time-of-impact
-/// search costs, every step, work and an allocation for each dynamic body whose bounds meet a static
-/// or kinematic one, yet it only matters for a body that moves far enough in one step to pass through
-/// something. The solver searches a contact only when its non-dynamic side takes part, so: while a
-/// dynamic body (bullets included) moves more than <see cref="SafeFraction"/> of its own thinnest solid
-/// half-size in a step, every body takes part; otherwise only each kinematic body that moves that much
-/// of the thinnest dynamic body it is in contact with (a traffic car beside a cone) does, and the rest
-/// ignore it. Moves that short cannot carry a body past the middle of anything it meets, so the step's
-/// overlap pushes it back out. The library's contacts start where bounds, fattened ahead of a moving
-/// body, meet: a car's contacts already hold whatever it can reach in the coming step. (A car passing the
-/// bus, slow for the bus's size, no longer searches: each search allocates in the library.)
+/// Continuous collision by cutting a step into shorter ones while something moves far. The library's own
+/// time-of-impact search allocates for every pair it examines (a vertex list each), so it stays off for
+/// every body. A move is far when a dynamic body (bullets included) moves more than
+/// <see cref="SafeFraction"/> of its own thinnest solid half-size in a step, or a kinematic body that much
+/// of the thinnest dynamic body it is in contact with (a traffic car beside a cone). The step is then cut
+/// into as many equal parts as bring every such move under that share, at most <see cref="MaxSubSteps"/>.
+/// Moves that short cannot carry a body past the middle of anything it meets, so each part's overlap
+/// pushes it back out. The library's contacts start where bounds, fattened ahead of a moving body, meet: a
+/// car's contacts already hold whatever it can reach in the coming step.
 /// </summary>
 internal sealed class ContinuousCollision(World world)
 {
-    /// <summary>Part of a half-size a body may move in one step with no time-of-impact search.</summary>
+    /// <summary>Part of a half-size a body may move in one step (or part of one) without harm.</summary>
     public const float SafeFraction = 0.25f;
 
-    private bool _armed = true;
+    /// <summary>The most parts a step is cut into: a cone flung at 20 m/s still moves under 5 cm a part.</summary>
+    public const int MaxSubSteps = 8;
+
     private bool _bodiesJoined = true;
     private int _bodyCount = -1;
 
-    /// <summary>A body joined the world (or was made anew): the next step sets every body's search again.</summary>
+    /// <summary>A body joined the world (or was made anew): the next step turns its own search off.</summary>
     public void Joined() => _bodiesJoined = true;
 
-    /// <summary>True while the time-of-impact search runs.</summary>
-    public bool Armed => _armed;
+    /// <summary>How many parts the coming step is cut into (1 while nothing moves far).</summary>
+    public int SubSteps { get; private set; } = 1;
 
-    /// <summary>Arms or disarms for the coming step, from the bodies' velocities (kinematic sweeps set).</summary>
+    /// <summary>True while the step is cut into parts.</summary>
+    public bool Armed => SubSteps > 1;
+
+    /// <summary>Sets the parts of the coming step from the bodies' velocities (kinematic sweeps set).</summary>
     public void BeforeStep(List<Rigidbody> bodies, float dt)
     {
-        var allArmed = AnyFast(bodies, dt);
-        // New bodies start with the search on: one that joined, or a count that moved (the shared body of
-        // the static colliders). The count alone missed a new body that took the place of one gone: after
-        // a Restart the new bus searched at every step.
-        if (allArmed != _armed || _bodiesJoined || world.BodyList.Count != _bodyCount)
+        // The count alone missed a new body that took the place of one gone (after a Restart).
+        if (_bodiesJoined || world.BodyList.Count != _bodyCount)
         {
-            _armed = allArmed;
             _bodiesJoined = false;
             _bodyCount = world.BodyList.Count;
-            for (var i = 0; i < world.BodyList.Count; i++) world.BodyList[i].IgnoreCCD = !allArmed;
+            for (var i = 0; i < world.BodyList.Count; i++) world.BodyList[i].IgnoreCCD = true;
         }
-        if (allArmed) return;
+        var parts = 1f;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i].Body!;
-            if (body.Enabled && body.BodyType == BodyType.Kinematic)
-                body.IgnoreCCD = !MeetsThinnerThan(body, body.LinearVelocity.Length() * dt / SafeFraction);
+            if (!body.Enabled || body.BodyType == BodyType.Static) continue;
+            var move = body.LinearVelocity.Length() * dt;
+            if (move <= 0f) continue;
+            var thinnest = body.BodyType == BodyType.Kinematic ? ThinnestMet(body) : bodies[i].Thinnest;
+            parts = MathF.Max(parts, move / (SafeFraction * thinnest));
         }
+        SubSteps = (int)MathF.Ceiling(MathF.Min(parts, MaxSubSteps));
     }
 
-    // Whether a dynamic body is fast for its own size.
-    private static bool AnyFast(List<Rigidbody> bodies, float dt)
+    // The thinnest dynamic body in contact with the kinematic one (none: no limit).
+    private static float ThinnestMet(Body kinematic)
     {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i].Body!;
-            if (!body.Enabled || body.BodyType == BodyType.Kinematic) continue;
-            if (body.LinearVelocity.Length() * dt > SafeFraction * bodies[i].Thinnest) return true;
-        }
-        return false;
-    }
-
-    // Whether a dynamic body in contact with the kinematic one is thinner than the given half-size.
-    private static bool MeetsThinnerThan(Body kinematic, float halfSize)
-    {
+        var thinnest = float.PositiveInfinity;
         for (var edge = kinematic.ContactList; edge is not null; edge = edge.Next)
-            if (edge.Other is { Enabled: true, BodyType: BodyType.Dynamic, Tag: Rigidbody other } && other.Thinnest < halfSize) return true;
-        return false;
+            if (edge.Other is { Enabled: true, BodyType: BodyType.Dynamic, Tag: Rigidbody other })
+                thinnest = MathF.Min(thinnest, other.Thinnest);
+        return thinnest;
     }
 }

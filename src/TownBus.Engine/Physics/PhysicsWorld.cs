@@ -24,8 +24,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContinuousCollision _continuous;
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
-    // Colliders riding on bodies, brought to their bodies every step; any other collider is looked at
-    // only when it needs it (its object moved, its shape, host or layer changed): static ones cost nothing.
+    // Colliders riding on bodies, which the trigger search walks every step. Any collider is looked at only
+    // when it needs it (its object moved, its shape, host or layer changed): static ones cost nothing, and
+    // one riding on a body moves with its fixture.
     private readonly List<Collider> _movers = [];
     private readonly List<Collider> _attention = [];
     private readonly List<Collider> _scratch = [];
@@ -37,7 +38,7 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(GameLoop loop)
     {
         _loop = loop;
-        _world = new World(AVector2.Zero);
+        _world = new World(new SplitBroadPhase()) { Gravity = AVector2.Zero };
         _colliderSync = new ColliderSync(_world, loop.Log);
         _triggers = new TriggerTracker(_layers);
         _solids = new SolidContacts(_world, _layers);
@@ -53,7 +54,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies in the world now.</summary>
     public int BodyCount => _bodies.Count;
 
-    /// <summary>True while the last step searched for times of impact: some body was fast enough to need it.</summary>
+    /// <summary>True while the last step was cut into parts: some body moved far enough in it to need them.</summary>
     public bool ContinuousCollisionArmed => _continuous.Armed;
 
     /// <summary>Lets objects on layers <paramref name="a"/> and <paramref name="b"/> meet (or not); both 0 to 31.</summary>
@@ -99,7 +100,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             SyncBeforeStep(dt);
             probe?.Lap(FramePart.PhysicsSync);
-            _world.Step(dt);
+            Solve(dt);
             probe?.Lap(FramePart.Solver);
             for (var i = 0; i < _bodies.Count; i++)
                 if (_bodies[i].Body!.Enabled) BodySync.AfterStep(_bodies[i]);
@@ -114,6 +115,18 @@ public sealed class PhysicsWorld : IDisposable
         probe?.Lap(FramePart.Triggers);
         Dispatch();
         probe?.Lap(FramePart.Callbacks);
+    }
+
+    // The step in as many parts as keep fast bodies from passing through what they meet.
+    private void Solve(float dt)
+    {
+        var parts = _continuous.SubSteps;
+        for (var part = 0; part < parts; part++)
+        {
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyForces();
+            _world.Step(dt / parts);
+        }
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].ClearForces();
     }
 
     /// <inheritdoc />
@@ -166,6 +179,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Leave(Rigidbody rb)
     {
         if (rb.WorldIndex < 0) return;
+        rb.ClearForces();
         if (rb.Body is { } body) body.Enabled = false;
         var last = _bodies[^1];
         _bodies[rb.WorldIndex] = last;
@@ -232,7 +246,6 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < _attention.Count; i++) SyncAttended(_attention[i]);
         _attention.Clear();
         if (_wakeAll) WakeAll();
-        for (var i = 0; i < _movers.Count; i++) _colliderSync.Sync(_movers[i]);
         _refilter = false;
         _wakeAll = false;
         for (var i = 0; i < _bodies.Count; i++)
@@ -282,6 +295,7 @@ public sealed class PhysicsWorld : IDisposable
     private void AddMover(Collider c)
     {
         if (c.MoverIndex >= 0) return;
+        c.CandidateCount = -1;
         c.MoverIndex = _movers.Count;
         _movers.Add(c);
     }

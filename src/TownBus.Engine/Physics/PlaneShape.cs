@@ -4,7 +4,7 @@ namespace TownBus.Engine.Physics;
 
 /// <summary>
 /// A collider's footprint on the physics plane: a circle, or a box with its own axis. Relative to the
-/// hosting body while stored on a collider, in plane coordinates once placed with <see cref="Placed"/>.
+/// hosting body while stored on a collider, in plane coordinates once placed with <see cref="Placed(Vector2, float)"/>.
 /// </summary>
 internal readonly record struct PlaneShape(bool IsCircle, Vector2 Center, float Angle, Vector2 HalfSize)
 {
@@ -18,6 +18,12 @@ internal readonly record struct PlaneShape(bool IsCircle, Vector2 Center, float 
     public PlaneShape Placed(Vector2 position, float angle)
     {
         var (sin, cos) = MathF.SinCos(angle);
+        return Placed(position, angle, sin, cos);
+    }
+
+    /// <summary>The same, with the turn's sine and cosine known (a body keeps them).</summary>
+    public PlaneShape Placed(Vector2 position, float angle, float sin, float cos)
+    {
         var c = new Vector2(Center.X * cos - Center.Y * sin, Center.X * sin + Center.Y * cos);
         return this with { Center = position + c, Angle = Angle + angle };
     }

@@ -22,6 +22,9 @@ public sealed class Rigidbody : Component
     private bool _freezeRotation;
     private bool _isBullet;
     private bool _reportedBadInput;
+    // Forces and torque gathered for the coming step, in plane terms.
+    private AVector2 _force;
+    private float _torque;
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass
@@ -115,7 +118,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Uses continuous collision against every other body (fast movers); static walls are always swept.</summary>
+    /// <summary>A fast mover that must not pass through anything; every fast body is now stepped finely enough, bullet or not.</summary>
     public bool IsBullet
     {
         get => _isBullet;
@@ -139,6 +142,9 @@ public sealed class Rigidbody : Component
 
     internal Quaternion? RotationTarget { get; private set; }
 
+    /// <summary>True once the place the body fell asleep at is on its transform.</summary>
+    internal bool RestWritten { get; set; }
+
     /// <summary>True during a step in which the body was swept to a target by a temporary velocity.</summary>
     internal bool SweptThisStep { get; set; }
 
@@ -149,7 +155,7 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force)
     {
         if (Body is null || _isKinematic || Refused(GroundPlane.IsFinite(force), "force")) return;
-        Body.ApplyForce(GroundPlane.ToPlane(force));
+        _force += GroundPlane.ToPlane(force);
     }
 
     /// <summary>Adds a force at a world point for the next step.</summary>
@@ -157,14 +163,35 @@ public sealed class Rigidbody : Component
     {
         if (Body is null || _isKinematic) return;
         if (Refused(GroundPlane.IsFinite(force) && GroundPlane.IsFinite(worldPoint), "force")) return;
-        Body.ApplyForce(GroundPlane.ToPlane(force), GroundPlane.ToPlane(worldPoint));
+        var f = GroundPlane.ToPlane(force);
+        var arm = GroundPlane.ToPlane(worldPoint) - Body.WorldCenter;
+        _force += f;
+        _torque += arm.X * f.Y - arm.Y * f.X;
     }
 
     /// <summary>Adds a torque about world up for the next step (positive turns +Z toward +X).</summary>
     public void AddTorque(float torque)
     {
         if (Body is null || _isKinematic || Refused(float.IsFinite(torque), "torque")) return;
-        Body.ApplyTorque(-torque);
+        _torque -= torque;
+    }
+
+    /// <summary>
+    /// Hands the forces gathered for this step to the solver, which forgets them after each of its steps:
+    /// called before every part of a step that is cut into parts.
+    /// </summary>
+    internal void ApplyForces()
+    {
+        if (_force == AVector2.Zero && _torque == 0f) return;
+        Body!.ApplyForce(_force);
+        Body.ApplyTorque(_torque);
+    }
+
+    /// <summary>The step is over: its forces are spent.</summary>
+    internal void ClearForces()
+    {
+        _force = AVector2.Zero;
+        _torque = 0f;
     }
 
     /// <summary>Moves the body to a world position by the next step; a kinematic body sweeps contacts on the way.</summary>
@@ -290,5 +317,6 @@ public sealed class Rigidbody : Component
         body.Awake = true;
         MassDirty = true;
         SweptThisStep = false;
+        ClearForces();
     }
 }

@@ -20,11 +20,18 @@ internal static class ShapeOverlap
     /// <summary>Lower and upper corners of the shape's axis-aligned bounds.</summary>
     public static (Vector2 Min, Vector2 Max) Bounds(in PlaneShape s)
     {
+        if (s.IsCircle) return Bounds(s, 0f, 1f);
+        var (sin, cos) = MathF.SinCos(s.Angle);
+        return Bounds(s, sin, cos);
+    }
+
+    /// <summary>The same, with the sine and cosine of the shape's angle known.</summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(in PlaneShape s, float sin, float cos)
+    {
         Vector2 extent;
         if (s.IsCircle) extent = new Vector2(s.Radius);
         else
         {
-            var (sin, cos) = MathF.SinCos(s.Angle);
             var ac = MathF.Abs(cos);
             var asn = MathF.Abs(sin);
             extent = new Vector2(s.HalfSize.X * ac + s.HalfSize.Y * asn, s.HalfSize.X * asn + s.HalfSize.Y * ac);

@@ -15,9 +15,8 @@ internal sealed class TriggerTracker(LayerMatrix layers)
 {
     private readonly ColliderGrid _staticTriggers = new();
     private readonly ColliderGrid _staticSolids = new();
-    private readonly List<Collider> _found = [];
-    private readonly List<PlaneShape> _moverShapes = [];
-    private readonly List<(Vector2 Min, Vector2 Max)> _moverBounds = [];
+    private readonly List<Collider> _candidates = [];
+    private long _candidatesVersion = -1;
     private List<ColliderPair> _current = [];
     private List<ColliderPair> _previous = [];
     private HashSet<long> _currentKeys = [];
@@ -63,19 +62,14 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _current.Clear();
         _currentKeys.Clear();
-        _moverShapes.Clear();
-        _moverBounds.Clear();
         for (var i = 0; i < movers.Count; i++)
-        {
-            var c = movers[i];
-            var shape = c.Host is { Enabled: true } host ? Placed(c, host) : default;
-            _moverShapes.Add(shape);
-            _moverBounds.Add(ShapeOverlap.Bounds(shape));
-        }
+            if (movers[i].Host is { Enabled: true } host) Place(movers[i], host);
+        var statics = _staticTriggers.Version + _staticSolids.Version;
+        if (statics != _candidatesVersion || AnyInNewCells(movers)) Gather(movers, statics);
         for (var i = 0; i < movers.Count; i++)
         {
             if (movers[i].Host is not { Enabled: true }) continue;
-            AgainstStatics(movers[i], _moverShapes[i], _moverBounds[i]);
+            AgainstStatics(movers[i]);
             if (movers[i].IsTrigger) AgainstMovers(movers, i);
         }
     }
@@ -89,19 +83,67 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         _previousKeys.Clear();
     }
 
-    private void AgainstStatics(Collider mover, in PlaneShape shape, (Vector2 Min, Vector2 Max) bounds)
+    // A mover whose body did not move keeps its footprint.
+    private static void Place(Collider c, Body body)
     {
-        var (min, max) = bounds;
-        _found.Clear();
-        _staticTriggers.Query(min, max, _found);
-        if (mover.IsTrigger) _staticSolids.Query(min, max, _found);
-        for (var i = 0; i < _found.Count; i++)
+        var p = body.Position;
+        var position = new Vector2(p.X, p.Y);
+        var angle = body.Rotation;
+        if (angle == c.PlacedAngle && position == c.PlacedPosition) return;
+        body.GetTransform(out var xf);
+        var (sin, cos) = (xf.q.i, xf.q.R);
+        var shape = c.Built.Placed(position, angle, sin, cos);
+        // Most shapes sit square on their body, so the body's own turn gives their bounds.
+        var (min, max) = c.Built.Angle == 0f ? ShapeOverlap.Bounds(shape, sin, cos) : ShapeOverlap.Bounds(shape);
+        c.MoverShape = shape;
+        c.MoverMin = min;
+        c.MoverMax = max;
+        c.PlacedPosition = position;
+        c.PlacedAngle = angle;
+    }
+
+    private static bool AnyInNewCells(List<Collider> movers)
+    {
+        for (var i = 0; i < movers.Count; i++)
         {
-            var other = _found[i];
-            if (layers.Collide(mover.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(shape, other.WorldShape))
+            var c = movers[i];
+            if (c.Host is { Enabled: true } && (c.CandidateCount < 0 || ColliderGrid.CellsUnder(c.MoverMin, c.MoverMax) != c.CandidateCells))
+                return true;
+        }
+        return false;
+    }
+
+    // The statics lying in the grid cells under each mover, which it may meet, one mover's after another in one
+    // list: gathered again only when a mover reaches other cells or the statics change (every few steps).
+    private void Gather(List<Collider> movers, long statics)
+    {
+        _candidates.Clear();
+        for (var i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
+            c.CandidateCount = -1;
+            if (c.Host is not { Enabled: true }) continue;
+            var cells = ColliderGrid.CellsUnder(c.MoverMin, c.MoverMax);
+            c.CandidateStart = _candidates.Count;
+            _staticTriggers.Gather(cells, _candidates);
+            if (c.IsTrigger) _staticSolids.Gather(cells, _candidates);
+            c.CandidateCount = _candidates.Count - c.CandidateStart;
+            c.CandidateCells = cells;
+        }
+        _candidatesVersion = statics;
+    }
+
+    private void AgainstStatics(Collider mover)
+    {
+        var (min, max) = (mover.MoverMin, mover.MoverMax);
+        var end = mover.CandidateStart + mover.CandidateCount;
+        for (var i = mover.CandidateStart; i < end; i++)
+        {
+            var other = _candidates[i];
+            if (other.GridMin.X > max.X || other.GridMax.X < min.X || other.GridMin.Y > max.Y || other.GridMax.Y < min.Y) continue;
+            if (layers.Collide(mover.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(mover.MoverShape, other.WorldShape))
                 Keep(mover, other);
         }
-        _found.Clear();
     }
 
     // A trigger on a body against every other collider on another body; two triggers meet once, from the lower id.
@@ -109,15 +151,14 @@ internal sealed class TriggerTracker(LayerMatrix layers)
     {
         var trigger = movers[t];
         var body = trigger.Host!;
-        var (min, max) = _moverBounds[t];
+        var (min, max) = (trigger.MoverMin, trigger.MoverMax);
         for (var i = 0; i < movers.Count; i++)
         {
             var other = movers[i];
             if (i == t || other.Host is not { Enabled: true } host || host == body) continue;
             if (other.IsTrigger && other.Id < trigger.Id) continue;
-            var (otherMin, otherMax) = _moverBounds[i];
-            if (otherMin.X > max.X || otherMax.X < min.X || otherMin.Y > max.Y || otherMax.Y < min.Y) continue;
-            if (layers.Collide(trigger.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(_moverShapes[t], _moverShapes[i]))
+            if (other.MoverMin.X > max.X || other.MoverMax.X < min.X || other.MoverMin.Y > max.Y || other.MoverMax.Y < min.Y) continue;
+            if (layers.Collide(trigger.GameObject.Layer, other.GameObject.Layer) && ShapeOverlap.Test(trigger.MoverShape, other.MoverShape))
                 Keep(trigger, other);
         }
     }

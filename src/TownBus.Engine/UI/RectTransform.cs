@@ -10,22 +10,48 @@ namespace TownBus.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+
     /// <summary>Lower anchor corner as a fraction of the parent (0,0 = top left).</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
 
     /// <summary>Upper anchor corner as a fraction of the parent (1,1 = bottom right).</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
 
     /// <summary>Pivot as a fraction of this rectangle.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
 
     /// <summary>Offset of the pivot from the anchor point, in reference pixels (+Y down).</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
 
     /// <summary>Size (equal anchors) or growth over the anchored span, in reference pixels.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
-    /// <summary>The rectangle in window pixels from the latest layout (the UI system lays out every frame).</summary>
+    /// <summary>The rectangle in window pixels from the latest layout (the UI system lays out again after any change).</summary>
     public UiRect ScreenRect { get; internal set; }
 
     /// <summary>Anchors the element to fill its parent, inset by <paramref name="inset"/> reference pixels on every side.</summary>
@@ -60,5 +86,12 @@ public sealed class RectTransform : Component
         var pivotX = parent.X + parent.Width * AnchorMin.X + spanX * Pivot.X + AnchoredPosition.X * scale;
         var pivotY = parent.Y + parent.Height * AnchorMin.Y + spanY * Pivot.Y + AnchoredPosition.Y * scale;
         return new UiRect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        TreeChanged();
     }
 }

@@ -11,6 +11,8 @@ public sealed class Slider : Component
     private float _value;
     private float _minValue;
     private float _maxValue = 1f;
+    private GameObject? _handle;
+    private GameObject? _fillArea;
 
     /// <summary>Lowest value; the value is clamped again when it changes.</summary>
     public float MinValue
@@ -19,6 +21,7 @@ public sealed class Slider : Component
         set
         {
             _minValue = float.IsFinite(value) ? value : 0f;
+            Moved();
             Value = _value;
         }
     }
@@ -30,6 +33,7 @@ public sealed class Slider : Component
         set
         {
             _maxValue = float.IsFinite(value) ? value : _minValue;
+            Moved();
             Value = _value;
         }
     }
@@ -44,10 +48,26 @@ public sealed class Slider : Component
     public bool IsDragging { get; internal set; }
 
     /// <summary>Optional drag handle object, placed along the track by the UI system.</summary>
-    public GameObject? Handle { get; set; }
+    public GameObject? Handle
+    {
+        get => _handle;
+        set
+        {
+            _handle = value;
+            TreeChanged();
+        }
+    }
 
     /// <summary>Optional fill image object that grows with the value.</summary>
-    public GameObject? FillArea { get; set; }
+    public GameObject? FillArea
+    {
+        get => _fillArea;
+        set
+        {
+            _fillArea = value;
+            TreeChanged();
+        }
+    }
 
     /// <summary>The value, clamped; setting a different value raises <see cref="ValueChanged"/>.</summary>
     public float Value
@@ -59,6 +79,7 @@ public sealed class Slider : Component
             if (WholeNumbers) v = Math.Clamp(MathF.Round(v), MinValue, MaxValue);
             if (v == _value) return;
             _value = v;
+            Moved();
             try { ValueChanged?.Invoke(v); }
             catch (Exception e) { Loop.Log.Error($"Value handler of slider '{GameObject.Name}' failed: {e}"); }
         }
@@ -69,6 +90,12 @@ public sealed class Slider : Component
 
     /// <summary>Raised with the new value.</summary>
     public event Action<float>? ValueChanged;
+
+    // The fill and the handle are placed again at the next layout, without laying out the rest.
+    private void Moved()
+    {
+        if (IsAttached) UiSystem.Of(Loop).SliderMoved(this);
+    }
 
     /// <summary>Sets the value from a pointer at window x over the slider's track.</summary>
     internal void SetFromPointer(float x, UiRect track)

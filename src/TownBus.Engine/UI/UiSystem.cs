@@ -6,7 +6,10 @@ namespace TownBus.Engine.UI;
 /// <summary>
 /// Lays out every enabled canvas against the 1280×720 reference scaled to the window, and routes the
 /// pointer to buttons and sliders. Each frame, right after input, it lays out and handles the pointer;
-/// the renderer lays out again before drawing so that changes made during the frame show at once.
+/// the renderer lays out again before drawing so that changes made during the frame show at once. A
+/// layout is worked out again only after something it reads changed: the window's size, an object or
+/// component in the tree or a placement (<see cref="GameLoop.TreeVersion"/>); a slider whose value
+/// changed has only its own parts placed again.
 /// Draw order: canvases by ascending <see cref="Canvas.SortOrder"/> (ties by enabling order), inside a
 /// canvas parents before children, siblings in order. The topmost pointer target wins. No drawing here:
 /// it works the same in the headless host.
@@ -19,10 +22,20 @@ public sealed class UiSystem : ILoopSystem
     /// <summary>Height of the reference canvas in reference pixels.</summary>
     public const float ReferenceHeight = 720;
 
+    private readonly GameLoop _loop;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiNode> _nodes = [];
+    private readonly List<Slider> _movedSliders = [];
     private readonly UiPointer _pointer = new();
     private bool _unsorted;
+    // What the latest layout was made from; -1 before the first.
+    private int _laidOutVersion = -1;
+    private int _laidOutWidth;
+    private int _laidOutHeight;
+    // Where the walk writes its next node: the end in a whole layout, inside a slider's run when one is placed again.
+    private int _cursor;
+
+    private UiSystem(GameLoop loop) => _loop = loop;
 
     /// <summary>Window pixels per reference pixel in the latest layout (the reference canvas fits the window).</summary>
     public float Scale { get; private set; } = 1f;
@@ -35,7 +48,7 @@ public sealed class UiSystem : ILoopSystem
     {
         var system = loop.GetSystem<UiSystem>();
         if (system is not null) return system;
-        system = new UiSystem();
+        system = new UiSystem(loop);
         loop.AddSystem(system);
         return system;
     }
@@ -54,11 +67,22 @@ public sealed class UiSystem : ILoopSystem
     /// <summary>Lays out every enabled canvas for a window of the screen's size.</summary>
     public void Layout(ScreenInfo screen)
     {
+        if (!_unsorted && _loop.TreeVersion == _laidOutVersion && screen.Width == _laidOutWidth && screen.Height == _laidOutHeight)
+        {
+            PlaceMovedSliders();
+            return;
+        }
         if (_unsorted) SortCanvases();
+        _movedSliders.Clear();
         _nodes.Clear();
+        _cursor = 0;
         Scale = ScaleFor(screen.Width, screen.Height);
         var root = new UiRect(0, 0, screen.Width, screen.Height);
         for (var i = 0; i < _canvases.Count; i++) Visit(_canvases[i].GameObject, root, _canvases[i], isRoot: true);
+        // Placing a slider's parts during the walk counts as a change; the layout has already used it.
+        _laidOutVersion = _loop.TreeVersion;
+        _laidOutWidth = screen.Width;
+        _laidOutHeight = screen.Height;
     }
 
     /// <summary>The topmost pointer target at a window point in the latest layout, or null.</summary>
@@ -72,14 +96,9 @@ public sealed class UiSystem : ILoopSystem
     /// <summary>An object's rectangle in the latest layout; false when it is not laid out (inactive or not on a canvas).</summary>
     public bool TryGetRect(GameObject obj, out UiRect rect)
     {
-        for (var i = 0; i < _nodes.Count; i++)
-        {
-            if (_nodes[i].Object != obj) continue;
-            rect = _nodes[i].Rect;
-            return true;
-        }
-        rect = default;
-        return false;
+        var at = IndexOf(obj);
+        rect = at < 0 ? default : _nodes[at].Rect;
+        return at >= 0;
     }
 
     internal void Add(Canvas canvas)
@@ -89,9 +108,46 @@ public sealed class UiSystem : ILoopSystem
         _unsorted = true;
     }
 
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _laidOutVersion = -1;
+    }
 
     internal void Resort() => _unsorted = true;
+
+    internal void SliderMoved(Slider slider)
+    {
+        if (!_movedSliders.Contains(slider)) _movedSliders.Add(slider);
+    }
+
+    // Nothing else changed since the latest layout, so the tree's nodes are where they were: a slider's
+    // subtree is walked again over its own run of nodes, with its own rectangle as it was.
+    private void PlaceMovedSliders()
+    {
+        if (_movedSliders.Count == 0) return;
+        for (var s = 0; s < _movedSliders.Count; s++)
+        {
+            var slider = _movedSliders[s];
+            var at = IndexOf(slider.GameObject);
+            if (at < 0) continue;
+            var node = _nodes[at];
+            PlaceSliderParts(slider);
+            _cursor = at + 1;
+            var children = slider.GameObject.Children;
+            for (var i = 0; i < children.Count; i++) Visit(children[i], node.Rect, node.Canvas, isRoot: false);
+        }
+        _movedSliders.Clear();
+        // Its own placing of the parts is no change to lay out for.
+        _laidOutVersion = _loop.TreeVersion;
+    }
+
+    private int IndexOf(GameObject obj)
+    {
+        for (var i = 0; i < _nodes.Count; i++)
+            if (_nodes[i].Object == obj) return i;
+        return -1;
+    }
 
     private void SortCanvases()
     {
@@ -118,7 +174,10 @@ public sealed class UiSystem : ILoopSystem
         var rect = rt is null || isRoot ? parentRect : rt.Resolve(parentRect, Scale);
         if (rt is not null) rt.ScreenRect = rect;
         if (slider is not null) PlaceSliderParts(slider);
-        _nodes.Add(new UiNode(obj, rect, canvas));
+        var entry = new UiNode(obj, rect, canvas);
+        if (_cursor < _nodes.Count) _nodes[_cursor] = entry;
+        else _nodes.Add(entry);
+        _cursor++;
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], rect, canvas, isRoot: false);
     }

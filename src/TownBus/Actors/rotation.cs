@@ -1,3 +1,4 @@
+using System.Numerics;
 using TownBus.Engine.Core;
 
 namespace TownBus.Actors;
@@ -13,6 +14,9 @@ public sealed class rotation : Component
     /// <summary>Degrees turned per frame.</summary>
     public const float DegreesPerFrame = 90f;
 
+    // The same turn every frame, worked out once.
+    private static readonly Quaternion Step = Quaternion.CreateFromAxisAngle(Vector3.UnitX, DegreesPerFrame * MathUtil.Deg2Rad);
+
     /// <inheritdoc />
-    protected override void Update() => CarWheelsRotation.Spin(Transform, DegreesPerFrame);
+    protected override void Update() => Transform.LocalRotation *= Step;
 }

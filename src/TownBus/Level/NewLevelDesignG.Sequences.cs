@@ -34,11 +34,18 @@ public sealed partial class NewLevelDesignG
         }
     }
 
-    private IEnumerator waitForSecondForPassengersStandUp()
+    // The two routines a bay starts, made with the level and started again at every bay rather than made anew.
+    private readonly WaitThenCall _standUp;
+    private readonly WaitThenCall _drop;
+
+    /// <summary>Makes the level controller with its kept routines.</summary>
+    public NewLevelDesignG()
     {
-        yield return Wait.ForSeconds(0.1f);
-        StandUpFirstPassenger();
+        _standUp = new WaitThenCall(0.1f, StandUpFirstPassenger);
+        _drop = new WaitThenCall(1.5f, CreateAlightingPassenger);
     }
+
+    private IEnumerator waitForSecondForPassengersStandUp() => _standUp.Start();
 
     private IEnumerator waitForSecondForPassengersStandUpAndDrop()
     {
@@ -50,11 +57,7 @@ public sealed partial class NewLevelDesignG
         CreateAlightingPassenger();
     }
 
-    private IEnumerator waitForSecondForPassengersDrop()
-    {
-        yield return Wait.ForSeconds(1.5f);
-        CreateAlightingPassenger();
-    }
+    private IEnumerator waitForSecondForPassengersDrop() => _drop.Start();
 
     private IEnumerator afterfourpassengersPick()
     {

@@ -102,7 +102,11 @@ public sealed class BodyTests
     [InlineData(true, 30f, false, false)]   // a box into a static wall
     [InlineData(false, 60f, false, false)]  // faster still
     [InlineData(false, 30f, true, true)]    // a bullet into a kinematic wall
-    public void A_fast_body_does_not_pass_through_a_thin_wall(bool box, float speed, bool kinematicWall, bool bullet)
+    // From 5.45 m away a step ends just short of the wall and the next one past its middle.
+    [InlineData(false, 60f, false, false, 5.45f)]
+    [InlineData(true, 30f, false, false, 5.45f)]
+    [InlineData(false, 30f, true, true, 5.45f)]
+    public void A_fast_body_does_not_pass_through_a_thin_wall(bool box, float speed, bool kinematicWall, bool bullet, float away = 5f)
     {
         GameObject ball = null!;
         ContactRecorder ballLog = null!;
@@ -111,8 +115,8 @@ public sealed class BodyTests
             var wall = Box(scene, "wall", new Vector3(0, 0, 0), new Vector3(10, 2, 0.2f));
             if (kinematicWall) Body(wall, kinematic: true);
             ball = box
-                ? Box(scene, "ball", new Vector3(0, 0, -5), new Vector3(0.5f, 0.5f, 0.5f))
-                : Circle(scene, "ball", new Vector3(0, 0, -5), 0.25f);
+                ? Box(scene, "ball", new Vector3(0, 0, -away), new Vector3(0.5f, 0.5f, 0.5f))
+                : Circle(scene, "ball", new Vector3(0, 0, -away), 0.25f);
             Body(ball, kinematic: false, new Vector3(0, 0, speed)).IsBullet = bullet;
             ballLog = ball.AddComponent<ContactRecorder>();
         });
@@ -139,6 +143,41 @@ public sealed class BodyTests
         host.Run(3);
 
         Assert.Equal(armed, host.Loop.Physics.ContinuousCollisionArmed);
+    }
+
+    // Walls and kerbs wait apart from the moving bodies: a kinematic car goes through them and pushes what moves,
+    // and the same body once dynamic meets them again.
+    [Fact]
+    public void A_kinematic_body_passes_through_statics_and_pushes_bodies_and_once_dynamic_meets_statics_again()
+    {
+        GameObject car = null!, cone = null!;
+        ContactRecorder carLog = null!;
+        TransformMover mover = null!;
+        using var host = Start(scene =>
+        {
+            Box(scene, "wall", new Vector3(0, 0, 5), new Vector3(10, 1, 0.5f));
+            cone = Circle(scene, "cone", new Vector3(0, 0, 9), 0.3f);
+            Body(cone, kinematic: false);
+            car = Box(scene, "car", Vector3.Zero, new Vector3(1.8f, 1, 4));
+            Body(car, kinematic: true);
+            mover = car.AddComponent<TransformMover>();
+            mover.Configure(new Vector3(0, 0, 5), movePosition: false);
+            carLog = car.AddComponent<ContactRecorder>();
+        });
+
+        host.RunUntil(() => car.Transform.Position.Z > 5f, 120);
+        Assert.Equal(0, carLog.CountOf("hit", "wall"));
+        host.RunUntil(() => cone.Transform.Position.Z > 9.5f, 120);
+        Assert.Equal(1, carLog.CountOf("hit", "cone"));
+
+        mover.Velocity = Vector3.Zero;
+        car.Transform.Position = new Vector3(0, 0, 5.5f);
+        host.Run(2);
+        car.GetComponent<Rigidbody>()!.IsKinematic = false;
+        host.RunSeconds(1f);
+
+        Assert.Equal(1, carLog.CountOf("hit", "wall"));
+        Assert.True(car.Transform.Position.Z >= 7.2f, $"car at z = {car.Transform.Position.Z}, still in the wall");
     }
 
     [Fact]

@@ -74,20 +74,29 @@ public sealed class ShapeTests
         Assert.Equal(1, probeLog.Exits);
     }
 
-    public enum Reshape { Scaled, Rolled }
+    public enum Reshape { Scaled, Rolled, Slid }
 
-    // A zone on a moving body: a new scale or a roll of the body's own object still reshapes its footprint.
+    // A zone on a moving body, on the body's own object or on a child of it: a new scale or a roll of the body's
+    // object still reshapes its footprint, and so does the child sliding along the body.
     [Theory]
-    [InlineData(Reshape.Scaled, 0f, 1.2f)]   // three times wider: the probe at 1.2 m comes inside
-    [InlineData(Reshape.Rolled, 2f, 2f)]     // rolled a quarter: the offset centre stands up over the body
-    public void A_zone_riding_its_moving_body_follows_a_new_scale_or_roll_of_that_body(Reshape reshape, float centerX, float probeX)
+    [InlineData(Reshape.Scaled, 0f, 1.2f, false)]  // three times wider: the probe at 1.2 m comes inside
+    [InlineData(Reshape.Rolled, 2f, 2f, false)]    // rolled a quarter: the offset centre stands up over the body
+    [InlineData(Reshape.Scaled, 0f, 1.2f, true)]
+    [InlineData(Reshape.Rolled, 2f, 2f, true)]
+    [InlineData(Reshape.Slid, 0f, 1.2f, true)]     // the child moved 1.2 m across the body
+    public void A_zone_riding_its_moving_body_follows_a_new_scale_or_roll_of_that_body_or_a_slide_of_its_own(
+        Reshape reshape, float centerX, float probeX, bool onChild)
     {
-        GameObject mover = null!;
+        GameObject mover = null!, zone = null!;
         ContactRecorder probeLog = null!;
         using var host = Start(scene =>
         {
-            mover = Box(scene, "mover", Vector3.Zero, Vector3.One, trigger: true);
-            mover.GetComponent<BoxCollider>()!.Center = new Vector3(centerX, 0, 0);
+            mover = scene.CreateObject("mover");
+            zone = onChild ? mover.CreateChild("zone") : mover;
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = Vector3.One;
+            box.IsTrigger = true;
+            box.Center = new Vector3(centerX, 0, 0);
             Body(mover, kinematic: true);
             mover.AddComponent<TransformMover>().Configure(new Vector3(0, 0, 0.05f), movePosition: false);
             var probe = Circle(scene, "probe", new Vector3(probeX, 0, 0), 0.1f);
@@ -98,7 +107,8 @@ public sealed class ShapeTests
         Assert.Equal(wasInside ? 1 : 0, probeLog.Enters);
 
         if (reshape == Reshape.Scaled) mover.Transform.LocalScale = new Vector3(3, 1, 3);
-        else mover.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        else if (reshape == Reshape.Rolled) mover.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        else zone.Transform.LocalPosition = new Vector3(1.2f, 0, 0);
         host.Run(5);
 
         Assert.Equal(1, probeLog.Enters);

@@ -6,6 +6,7 @@ using TownBus.Engine.Storage;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
 using TownBus.Level;
+using TownBus.Packages.Animation;
 using TownBus.Platform.Analytics;
 using TownBus.State;
 using TownBus.Tests.Level.Support;
@@ -16,8 +17,9 @@ namespace TownBus.Tests.Gameplay;
 /// <summary>
 /// The game's events during play allocate nothing once each has happened once: a payout (saved to the
 /// preference file and shown on the cash label), an analytics event written to the events file, a new
-/// objective line, a log line with figures, and a bay opening (its zone's physics was made with the
-/// level, not when the bay opens). The level is a road-yard level with the game's own save file and
+/// objective line, a log line with figures, a bay opening (its zone's physics was made with the
+/// level, not when the bay opens), and the routine an accepted bay starts (kept by the level, not made
+/// anew). The level is a road-yard level with the game's own save file and
 /// events file.
 /// </summary>
 public sealed class EventAllocationTests : IDisposable
@@ -34,7 +36,7 @@ public sealed class EventAllocationTests : IDisposable
     // Long enough for the cash counter to roll to a new total.
     private const float Settle = CashLabel.RollSeconds + 0.1f;
 
-    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens"];
+    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens", "bay routine"];
 
     [Theory]
     [MemberData(nameof(Events))]
@@ -81,9 +83,18 @@ public sealed class EventAllocationTests : IDisposable
         "objective line" => n => game.Level.fuelShow!.Value = n == 1 ? NewLevelDesignG.AlarmFuel - 1 : game.Level.fuelShow!.MaxValue,
         // The line a boarding writes, with the same figures each time (as each play of a level has).
         "log line with figures" => _ => game.Level.Log($"show me some values : {game.Level.BaysAccepted + 1} {false} {true}"),
+        // What a boarding bay starts once accepted: the first waiting passenger stands up 0.1 s later.
+        // Started twice the first time: the runtime builds its fast way of calling a sequence by name
+        // at the second call (once a process), so the measured start is the third.
+        "bay routine" => n => StandUp(game, times: n == 1 ? 2 : 1),
         // Two of the level's later bays (with their stands and stops), each opened for the first time.
         _ => n => game.Level.OpenDropPoint(LevelRoads.Holders[2 * n - 2]),
     };
+
+    private static void StandUp(RoadGame game, int times)
+    {
+        for (var i = 0; i < times; i++) game.Level.StartSequence("waitForSecondForPassengersStandUp");
+    }
 
     private bool Seen(string name, RoadGame game, DrivingHud hud, int n) => name switch
     {
@@ -91,6 +102,7 @@ public sealed class EventAllocationTests : IDisposable
         "analytics event" => true,
         "objective line" => hud.ObjectiveLabel!.Text == (n == 1 ? "Low fuel · refuel at the pump" : "Bay 1 of 1 · pick up a group"),
         "log line with figures" => game.Loop.Log.Count("show me some values : 1 False True") == n,
+        "bay routine" => game.Loop.Tags.FindWithTag(Tags.PassengerSit1)?.GetComponent<Animator>()?.GetInteger("sittostand") == 1,
         _ => game.Loop.Tags.FindWithTag(LevelRoads.Holders[2 * n - 2]) is { } holder && holder.GetChild(0).ActiveInHierarchy,
     };
 

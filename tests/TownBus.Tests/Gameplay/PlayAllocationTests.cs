@@ -15,8 +15,8 @@ namespace TownBus.Tests.Gameplay;
 /// wheel, and every frame from the start button to the first bay is measured, the autopilot's own share
 /// left out. Played three times, and the third run measured: the runtime builds its fast way of calling a
 /// delayed call or a sequence by name the second time each is called (about 1.4 KB, once a process).
-/// Frames whose physics searched for times of impact (the bus above about 67 km/h) are counted apart: the
-/// physics library's search allocates for each contact it examines, the one cost of play left.
+/// Frames whose physics step was cut into parts (the bus above about 67 km/h, a cone flung) count like any
+/// other and are numbered too.
 /// </summary>
 public sealed class PlayAllocationTests : IDisposable
 {
@@ -58,7 +58,7 @@ public sealed class PlayAllocationTests : IDisposable
             .Assert("after a real drive", () => drive.Frames > 60 * 5)
             .Run();
 
-        Assert.True(drive.Allocated == 0, $"{drive.Allocated} B in {drive.AllocatingFrames.Count} of {drive.Frames} frames ({drive.SearchFrames} more with a search); " +
+        Assert.True(drive.Allocated == 0, $"{drive.Allocated} B in {drive.AllocatingFrames.Count} of {drive.Frames} frames ({drive.SubSteppedFrames} of them in parts); " +
             string.Join(", ", drive.AllocatingFrames.Take(10)));
         Assert.DoesNotContain(_log.Lines, l => l.Contains("missing scene object", StringComparison.Ordinal));
     }
@@ -86,7 +86,7 @@ public sealed class PlayAllocationTests : IDisposable
 
         public int Frames { get; private set; }
 
-        public int SearchFrames { get; private set; }
+        public int SubSteppedFrames { get; private set; }
 
         public List<string> AllocatingFrames { get; } = [];
 
@@ -94,7 +94,7 @@ public sealed class PlayAllocationTests : IDisposable
         {
             Allocated = 0;
             Frames = 0;
-            SearchFrames = 0;
+            SubSteppedFrames = 0;
             AllocatingFrames.Clear();
             Reached = false;
             var settleUntil = double.MaxValue;
@@ -108,11 +108,7 @@ public sealed class PlayAllocationTests : IDisposable
                 var game = GC.GetAllocatedBytesForCurrentThread() - start - (_after.Allocated - _before.Allocated);
                 Reached = NewLevelDesignG.instance is { BaysAccepted: > 0 };
                 if (!measured || Reached) continue;
-                if (_host.Loop.Physics.ContinuousCollisionArmed)
-                {
-                    SearchFrames++;
-                    continue;
-                }
+                if (_host.Loop.Physics.ContinuousCollisionArmed) SubSteppedFrames++;
                 Frames++;
                 if (game == 0) continue;
                 Allocated += game;

@@ -10,8 +10,8 @@ namespace TownBus.Packages.Minimap;
 /// north up: map areas, marker icons (pinned to the rim when out of view) and the target as an arrow that
 /// turns with it. Enable or disable the component to show or hide the whole overlay. While a renderer is
 /// present the picture is painted into a texture in a frame where anything it shows has moved or changed,
-/// and only then uploaded again; <see cref="Icons"/> is kept up to date either way, and a marker that goes
-/// away leaves it at once.
+/// and only then uploaded again; <see cref="Icons"/> is kept up to date either way (where nothing draws, it
+/// is worked out when read, from that frame's view), and a marker that goes away leaves it at once.
 /// </summary>
 public sealed class MinimapOverlay : Component
 {
@@ -26,6 +26,8 @@ public sealed class MinimapOverlay : Component
     private Canvas? _canvas;
     private MinimapRaster? _raster;
     private int _iconsVersion = -1;
+    // Set by a frame that drew nothing: the icons of its view are worked out only if someone asks.
+    private bool _iconsStale;
     private MinimapView _view;
     // What the texture shows now; null when it must be painted whatever the frame holds.
     private int? _painted;
@@ -62,7 +64,7 @@ public sealed class MinimapOverlay : Component
     {
         get
         {
-            if (_iconsVersion != _registry.Version) BuildIcons();
+            if (_iconsStale || _iconsVersion != _registry.Version) BuildIcons();
             return _icons;
         }
     }
@@ -152,8 +154,9 @@ public sealed class MinimapOverlay : Component
         _view = new MinimapView(centre, across, Pixels);
         ArrowPixel = _view.ToPixel(centre);
         MinimapArrow.Place(_arrow, ArrowPixel, MinimapView.Direction(ArrowHeadingDeg), ArrowSize);
+        _iconsStale = Loop.Renderer is null;
+        if (_iconsStale) return;
         BuildIcons();
-        if (Loop.Renderer is null) return;
         var shown = Shown();
         if (shown == _painted) return;
         Paint();
@@ -202,6 +205,7 @@ public sealed class MinimapOverlay : Component
             _icons.Add(new MinimapIcon(m, inside ? pixel : _view.ClampToRim(pixel, RimMargin), !inside, m.Color, m.Size));
         }
         _iconsVersion = _registry.Version;
+        _iconsStale = false;
     }
 
     private void Paint()
