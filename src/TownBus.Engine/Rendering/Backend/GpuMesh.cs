@@ -1,11 +1,15 @@
-using RlMesh = Raylib_cs.Mesh;
-
 namespace TownBus.Engine.Rendering.Backend;
 
-/// <summary>The uploaded form of a mesh: one raylib mesh per sub-mesh (none for an empty one).</summary>
-internal sealed class GpuMesh(RlMesh?[] parts)
+/// <summary>
+/// Where a mesh's uploaded sub-meshes lie in the resources' shared list of parts (one entry per sub-mesh,
+/// none for an empty one), and the frame that last drew it. A value, so that uploading a mesh the camera
+/// meets for the first time allocates nothing.
+/// </summary>
+internal struct GpuMesh(int first, int count)
 {
-    public RlMesh?[] Parts { get; } = parts;
+    public readonly int First = first;
 
-    public long LastUsedFrame { get; set; }
+    public readonly int Count = count;
+
+    public long LastUsedFrame;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -9,12 +10,17 @@ namespace TownBus.Engine.Rendering.Backend;
 /// rewritten in place (same size, same GL texture), so a picture repainted every frame costs one copy,
 /// not a delete and a new upload. After the first frame drawn since a scene load, whatever that frame
 /// did not use (the old scene's meshes, textures and render targets) is freed, however soon the next
-/// load comes; nothing is freed otherwise, so turning the camera never re-uploads.
+/// load comes; nothing is freed otherwise, so turning the camera never re-uploads. The tables are sized
+/// for a whole town up front, so the first sight of a mesh while driving uploads it without allocating.
 /// </summary>
 internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
 {
-    private readonly Dictionary<Mesh, GpuMesh> _meshes = [];
-    private readonly Dictionary<Texture, GpuTexture> _textures = [];
+    // Meshes a scene may hold on the GPU at once before the tables grow (level 0 of the town holds about 210 at the high preset).
+    private const int MeshCapacity = 2048;
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(MeshCapacity);
+    private List<RlMesh?> _parts = new(MeshCapacity);
+    private List<RlMesh?> _keptParts = new(MeshCapacity);
+    private readonly Dictionary<Texture, GpuTexture> _textures = new(256);
     private readonly Dictionary<RenderTexture, GpuTarget> _targets = [];
     private readonly List<Mesh> _unusedMeshes = [];
     private readonly List<Texture> _unusedTextures = [];
@@ -58,17 +64,13 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
         FreeUnusedSince(_frame);
     }
 
-    public GpuMesh Mesh(Mesh mesh)
+    /// <summary>The uploaded form of one sub-mesh (uploading the mesh on first use), or null when it is empty.</summary>
+    public RlMesh? Part(Mesh mesh, int subMesh)
     {
-        if (!_meshes.TryGetValue(mesh, out var gpu))
-        {
-            var parts = new RlMesh?[mesh.SubMeshCount];
-            for (var s = 0; s < parts.Length; s++) parts[s] = Upload(mesh, s);
-            gpu = new GpuMesh(parts);
-            _meshes[mesh] = gpu;
-        }
+        ref var gpu = ref CollectionsMarshal.GetValueRefOrAddDefault(_meshes, mesh, out var uploaded);
+        if (!uploaded) gpu = Upload(mesh);
         gpu.LastUsedFrame = _frame;
-        return gpu;
+        return (uint)subMesh < (uint)gpu.Count ? _parts[gpu.First + subMesh] : null;
     }
 
     public Texture2D Texture(Texture? texture)
@@ -102,7 +104,9 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _meshes.Values) Free(m);
+        foreach (var part in _parts)
+            if (part is { } m) Raylib.UnloadMesh(m);
+        _parts.Clear();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
         foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt.Target);
         if (_white.Id != 0) Raylib.UnloadTexture(_white);
@@ -120,6 +124,7 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
             Free(_meshes[mesh]);
             _meshes.Remove(mesh);
         }
+        if (_unusedMeshes.Count > 0) CompactParts();
         foreach (var (texture, gpu) in _textures)
             if (gpu.LastUsedFrame < frame) _unusedTextures.Add(texture);
         foreach (var texture in _unusedTextures)
@@ -139,10 +144,32 @@ internal sealed unsafe class GpuResources(FontSet fonts) : IDisposable
         _unusedTargets.Clear();
     }
 
-    private static void Free(GpuMesh gpu)
+    private void Free(in GpuMesh gpu)
     {
-        foreach (var part in gpu.Parts)
-            if (part is { } m) Raylib.UnloadMesh(m);
+        for (var i = 0; i < gpu.Count; i++)
+            if (_parts[gpu.First + i] is { } m) Raylib.UnloadMesh(m);
+    }
+
+    private GpuMesh Upload(Mesh mesh)
+    {
+        var gpu = new GpuMesh(_parts.Count, mesh.SubMeshCount);
+        for (var s = 0; s < mesh.SubMeshCount; s++) _parts.Add(Upload(mesh, s));
+        return gpu;
+    }
+
+    // The meshes still held move their parts, in turn, to the front of the other list, which becomes the list.
+    private void CompactParts()
+    {
+        _keptParts.Clear();
+        foreach (var mesh in _meshes.Keys)
+        {
+            ref var gpu = ref CollectionsMarshal.GetValueRefOrNullRef(_meshes, mesh);
+            var moved = new GpuMesh(_keptParts.Count, gpu.Count) { LastUsedFrame = gpu.LastUsedFrame };
+            for (var i = 0; i < gpu.Count; i++) _keptParts.Add(_parts[gpu.First + i]);
+            gpu = moved;
+        }
+        (_parts, _keptParts) = (_keptParts, _parts);
+        _keptParts.Clear();
     }
 
     // Uploaded as a plain triangle list: no 65 535-vertex index limit for merged town geometry.

@@ -145,7 +145,8 @@ internal sealed class LitShader : IDisposable
     /// <summary>The program with just <paramref name="features"/>; shadows are dropped from unlit forms.</summary>
     public Shader For(LitFeatures features)
     {
-        if (features.HasFlag(LitFeatures.Unlit)) features &= ~LitFeatures.Shadowed;
+        // Masks, not HasFlag: until the JIT optimises this (every draw calls it), HasFlag boxes both values.
+        if ((features & LitFeatures.Unlit) != 0) features &= ~LitFeatures.Shadowed;
         return _variants[(int)features]!.Shader;
     }
 
@@ -175,7 +176,7 @@ internal sealed class LitShader : IDisposable
     public void SetShadow(ShadowView? view, RenderSettings? settings)
     {
         for (var f = 0; f < _variants.Length; f++)
-            if (_variants[f] is { } v && ((LitFeatures)f).HasFlag(LitFeatures.Shadowed)) SetShadow(v, view, settings);
+            if (_variants[f] is { } v && ((LitFeatures)f & LitFeatures.Shadowed) != 0) SetShadow(v, view, settings);
     }
 
     private static void SetShadow(LitVariant v, ShadowView? view, RenderSettings? settings)

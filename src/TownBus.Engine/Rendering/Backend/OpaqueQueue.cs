@@ -1,13 +1,14 @@
 namespace TownBus.Engine.Rendering.Backend;
 
 /// <summary>
-/// The opaque parts of one picture, drawn nearest first. The arrays only grow, so a steady frame
-/// allocates nothing.
+/// The opaque parts of one picture, drawn nearest first. The arrays only grow, and start at room for
+/// the town at the high preset (about 420 draws), so a steady frame allocates nothing.
 /// </summary>
 internal sealed class OpaqueQueue
 {
-    private QueuedDraw[] _draws = new QueuedDraw[256];
-    private float[] _keys = new float[256];
+    private const int Capacity = 1024;
+    private QueuedDraw[] _draws = new QueuedDraw[Capacity];
+    private float[] _keys = new float[Capacity];
     private int _count;
 
     public void Clear()

@@ -140,7 +140,7 @@ internal sealed unsafe class ScenePainter : IDisposable
 
     internal void DrawPart(Mesh mesh, int subMesh, Material material, in Matrix4x4 world, in Bounds bounds)
     {
-        if (_gpu.Mesh(mesh).Parts[subMesh] is not { } part) return;
+        if (_gpu.Part(mesh, subMesh) is not { } part) return;
         if (_shader.IsValid) _material.Shader = _shader.For(FeaturesOf(material, bounds));
         _material.Maps[0].Texture = _gpu.Texture(material.MainTexture);
         _material.Maps[0].Color = RaylibColor.From(material.Color);

@@ -127,7 +127,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private void Draw(Mesh mesh, int subMesh, in Matrix4x4 world)
     {
-        if (_gpu.Mesh(mesh).Parts[subMesh] is not { } part) return;
+        if (_gpu.Part(mesh, subMesh) is not { } part) return;
         Raylib.DrawMesh(part, _material, Matrix4x4.Transpose(world));
         DrawCalls++;
     }

@@ -8,10 +8,10 @@ namespace TownBus.Packages.Minimap;
 /// <summary>
 /// The minimap: a canvas in a screen corner showing the ground round <see cref="Target"/> from above,
 /// north up: map areas, marker icons (pinned to the rim when out of view) and the target as an arrow that
-/// turns with it. Enable or disable the component to show or hide the whole overlay. The picture is
-/// painted into a texture each frame while a renderer is present; <see cref="Icons"/> is kept up to date
-/// either way (where nothing draws, it is worked out when read, from that frame's view), and a marker
-/// that goes away leaves it at once.
+/// turns with it. Enable or disable the component to show or hide the whole overlay. While a renderer is
+/// present the picture is painted into a texture in a frame where anything it shows has moved or changed,
+/// and only then uploaded again; <see cref="Icons"/> is kept up to date either way (where nothing draws, it
+/// is worked out when read, from that frame's view), and a marker that goes away leaves it at once.
 /// </summary>
 public sealed class MinimapOverlay : Component
 {
@@ -29,6 +29,8 @@ public sealed class MinimapOverlay : Component
     // Set by a frame that drew nothing: the icons of its view are worked out only if someone asks.
     private bool _iconsStale;
     private MinimapView _view;
+    // What the texture shows now; null when it must be painted whatever the frame holds.
+    private int? _painted;
 
     /// <summary>The object shown as the arrow, and the centre of the view; while null, <see cref="Centre"/> is used.</summary>
     public GameObject? Target { get; set; }
@@ -129,6 +131,7 @@ public sealed class MinimapOverlay : Component
     public void RefreshBuildings()
     {
         if (DrawStaticColliders) _buildings.Gather(Loop.Scenes.Current);
+        _painted = null;
     }
 
     /// <inheritdoc />
@@ -154,7 +157,37 @@ public sealed class MinimapOverlay : Component
         _iconsStale = Loop.Renderer is null;
         if (_iconsStale) return;
         BuildIcons();
+        var shown = Shown();
+        if (shown == _painted) return;
         Paint();
+        _painted = shown;
+    }
+
+    // Everything the picture is painted from, folded into one number: a frame whose number matches the
+    // painted one would paint the same pixels, so it keeps them and uploads nothing.
+    private int Shown()
+    {
+        var shown = new HashCode();
+        shown.Add(_view);
+        shown.Add(Target is { IsDestroyed: false });
+        shown.Add(ArrowHeadingDeg);
+        shown.Add(Background);
+        shown.Add(FrameColor);
+        shown.Add(BuildingColor);
+        shown.Add(ArrowColor);
+        shown.Add(DrawStaticColliders);
+        for (var i = 0; i < _icons.Count; i++) shown.Add(_icons[i]);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var areas = _registry.Areas;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            if (!area.IsActiveAndEnabled) continue;
+            area.GetCorners(corners);
+            for (var k = 0; k < 4; k++) shown.Add(corners[k]);
+            shown.Add(area.Color);
+        }
+        return shown.ToHashCode();
     }
 
     private void BuildIcons()

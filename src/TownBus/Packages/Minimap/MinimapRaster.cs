@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace TownBus.Packages.Minimap;
 
 /// <summary>
 /// Paints flat shapes into a texture's pixels: clears, convex polygons and discs, all clipped to the
-/// texture. Scanline fill, no blending; allocates nothing after construction.
+/// texture. Scanline fill, no blending, a whole run of pixels at a time; allocates nothing after construction.
 /// </summary>
 public sealed class MinimapRaster
 {
@@ -19,15 +20,7 @@ public sealed class MinimapRaster
     public Texture Texture => _texture;
 
     /// <summary>Fills every pixel with one colour.</summary>
-    public void Clear(Color color)
-    {
-        var px = _texture.Pixels;
-        Pack(color, out var r, out var g, out var b, out var a);
-        for (var i = 0; i < px.Length; i += 4)
-        {
-            px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a;
-        }
-    }
+    public void Clear(Color color) => Texels.Fill(Pack(color));
 
     /// <summary>Fills a convex polygon given in pixel coordinates.</summary>
     public void FillConvex(ReadOnlySpan<Vector2> points, Color color)
@@ -92,18 +85,17 @@ public sealed class MinimapRaster
         var x0 = Math.Max(0, (int)MathF.Ceiling(left - 0.5f));
         var x1 = Math.Min(_texture.Width - 1, (int)MathF.Floor(right - 0.5f));
         if (x1 < x0) return;
-        Pack(color, out var r, out var g, out var b, out var a);
-        var px = _texture.Pixels;
-        var i = (y * _texture.Width + x0) * 4;
-        for (var x = x0; x <= x1; x++, i += 4)
-        {
-            px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a;
-        }
+        Texels.Slice(y * _texture.Width + x0, x1 - x0 + 1).Fill(Pack(color));
     }
 
-    private static void Pack(Color c, out byte r, out byte g, out byte b, out byte a)
+    // The RGBA bytes four at a time: one store per pixel, and runs filled with vector stores.
+    private Span<uint> Texels => MemoryMarshal.Cast<byte, uint>(_texture.Pixels.AsSpan());
+
+    // The pixel's four bytes in memory order, as one value.
+    private static uint Pack(Color c)
     {
-        r = ToByte(c.R); g = ToByte(c.G); b = ToByte(c.B); a = ToByte(c.A);
+        ReadOnlySpan<byte> rgba = [ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A)];
+        return MemoryMarshal.Read<uint>(rgba);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
