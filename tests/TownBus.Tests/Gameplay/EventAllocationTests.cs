@@ -36,7 +36,7 @@ public sealed class EventAllocationTests : IDisposable
     // Long enough for the cash counter to roll to a new total.
     private const float Settle = CashLabel.RollSeconds + 0.1f;
 
-    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens", "bay routine"];
+    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens", "bay routine", "boarding glide"];
 
     [Theory]
     [MemberData(nameof(Events))]
@@ -87,6 +87,9 @@ public sealed class EventAllocationTests : IDisposable
         // Started twice the first time: the runtime builds its fast way of calling a sequence by name
         // at the second call (once a process), so the measured start is the third.
         "bay routine" => n => StandUp(game, times: n == 1 ? 2 : 1),
+        // The camera glide a boarding group starts, started twice the first time for the same reason; the
+        // first glides are over before the measured one starts.
+        "boarding glide" => n => Glide(game, times: n == 1 ? 2 : 1),
         // Two of the level's later bays (with their stands and stops), each opened for the first time.
         _ => n => game.Level.OpenDropPoint(LevelRoads.Holders[2 * n - 2]),
     };
@@ -96,12 +99,20 @@ public sealed class EventAllocationTests : IDisposable
         for (var i = 0; i < times; i++) game.Level.StartSequence("waitForSecondForPassengersStandUp");
     }
 
+    private static void Glide(RoadGame game, int times)
+    {
+        for (var i = 0; i < times; i++) game.Level.StartSequence("afterfourpassengersPick");
+        if (times > 1) game.RunSeconds(NewLevelDesignG.GlideSeconds);
+    }
+
     private bool Seen(string name, RoadGame game, DrivingHud hud, int n) => name switch
     {
         "payout" => game.Cash == 250 * n && CashText(game) == $"$ {250 * n}" && SavedCash() == 250 * n,
         "analytics event" => true,
         "objective line" => hud.ObjectiveLabel!.Text == (n == 1 ? "Low fuel · refuel at the pump" : "Bay 1 of 1 · pick up a group"),
         "log line with figures" => game.Loop.Log.Count("show me some values : 1 False True") == n,
+        // The first glides are over by now; the measured one still runs.
+        "boarding glide" => NewLevelDesignG.camlerpBoolafterflash == (n == 2),
         "bay routine" => game.Loop.Tags.FindWithTag(Tags.PassengerSit1)?.GetComponent<Animator>()?.GetInteger("sittostand") == 1,
         _ => game.Loop.Tags.FindWithTag(LevelRoads.Holders[2 * n - 2]) is { } holder && holder.GetChild(0).ActiveInHierarchy,
     };
