@@ -37,9 +37,14 @@ public sealed partial class NewLevelDesignG
     /// <summary>Seconds from an accepted drop bay to its passenger stepping off beside the bus.</summary>
     public const float StepOffDelay = 1.5f;
 
-    // The two routines a bay starts, made with the level and started again at every bay rather than made anew.
+    /// <summary>Seconds the camera glides after a group boards, while the level waits.</summary>
+    public const float GlideSeconds = 2f;
+
+    // The two routines a bay starts and the glide a boarding starts, made with the level and started
+    // again each time rather than made anew.
     private readonly WaitThenCall _standUp;
     private readonly WaitThenCall _drop;
+    private readonly WaitThenCall _glide;
     private readonly SparePassengers _alighting = new();
 
     /// <summary>Makes the level controller with its kept routines.</summary>
@@ -47,6 +52,7 @@ public sealed partial class NewLevelDesignG
     {
         _standUp = new WaitThenCall(0.1f, StandUpFirstPassenger);
         _drop = new WaitThenCall(StepOffDelay, CreateAlightingPassenger);
+        _glide = new WaitThenCall(GlideSeconds, EndGlide);
     }
 
     private IEnumerator waitForSecondForPassengersStandUp() => _standUp.Start();
@@ -66,7 +72,11 @@ public sealed partial class NewLevelDesignG
     private IEnumerator afterfourpassengersPick()
     {
         camlerpBoolafterflash = true;
-        yield return Wait.ForSeconds(2f);
+        return _glide.Start();
+    }
+
+    private void EndGlide()
+    {
         camlerpBoolafterflash = false;
         StopSequence(nameof(afterfourpassengersPick));
     }
@@ -119,11 +129,11 @@ public sealed partial class NewLevelDesignG
         StopSequence(nameof(afterBusCounterFour));
     }
 
-    // The after-boarding glide for 2 seconds, then the level runs again.
+    // The after-boarding glide, then the level runs again.
     private IEnumerable<Wait> ReleaseAfterGlide()
     {
         camlerpBoolafterflash = true;
-        yield return Wait.ForSeconds(2f);
+        yield return Wait.ForSeconds(GlideSeconds);
         camlerpBoolafterflash = false;
         GameManager.instrucitonsPanelStartBool = true;
     }

@@ -37,7 +37,7 @@ public sealed class EventAllocationTests : IDisposable
     // Long enough for the cash counter to roll to a new total.
     private const float Settle = CashLabel.RollSeconds + 0.1f;
 
-    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens", "bay routine", "passenger steps off"];
+    public static TheoryData<string> Events() => ["payout", "analytics event", "objective line", "log line with figures", "bay opens", "bay routine", "passenger steps off", "boarding glide"];
 
     [Theory]
     [MemberData(nameof(Events))]
@@ -92,6 +92,9 @@ public sealed class EventAllocationTests : IDisposable
         // What a drop bay starts once accepted: a passenger steps off beside the bus 1.5 s later (two
         // the first time, started twice as the bay routine is).
         "passenger steps off" => n => StepOff(game, times: n == 1 ? 2 : 1),
+        // The camera glide a boarding group starts, started twice the first time for the same reason; the
+        // first glides are over before the measured one starts.
+        "boarding glide" => n => Glide(game, times: n == 1 ? 2 : 1),
         // Two of the level's later bays (with their stands and stops), each opened for the first time.
         _ => n => game.Level.OpenDropPoint(LevelRoads.Holders[2 * n - 2]),
     };
@@ -107,12 +110,20 @@ public sealed class EventAllocationTests : IDisposable
         game.RunSeconds(NewLevelDesignG.StepOffDelay);
     }
 
+    private static void Glide(RoadGame game, int times)
+    {
+        Start(game, "afterfourpassengersPick", times);
+        if (times > 1) game.RunSeconds(NewLevelDesignG.GlideSeconds);
+    }
+
     private bool Seen(string name, RoadGame game, DrivingHud hud, int n) => name switch
     {
         "payout" => game.Cash == 250 * n && CashText(game) == $"$ {250 * n}" && SavedCash() == 250 * n,
         "analytics event" => true,
         "objective line" => hud.ObjectiveLabel!.Text == (n == 1 ? "Low fuel · refuel at the pump" : "Bay 1 of 1 · pick up a group"),
         "log line with figures" => game.Loop.Log.Count("show me some values : 1 False True") == n,
+        // The first glides are over by now; the measured one still runs.
+        "boarding glide" => NewLevelDesignG.camlerpBoolafterflash == (n == 2),
         "bay routine" => game.Loop.Tags.FindWithTag(Tags.PassengerSit1)?.GetComponent<Animator>()?.GetInteger("sittostand") == 1,
         "passenger steps off" => game.Loop.Tags.FindAllWithTag(Tags.DropPass1) is { Length: var standing } && standing == n + 1
             && game.Loop.Tags.FindWithTag(Tags.DropPass1)!.Transform.Position is var at && Vector3.Distance(at, game.Level.busLeftDrop1!.Transform.Position) < 0.01f,
