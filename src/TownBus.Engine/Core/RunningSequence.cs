@@ -30,6 +30,7 @@ internal sealed class RunningSequence
     /// <summary>Lets go of the ended sequence's component and routine.</summary>
     public void End()
     {
+        (Routine as WaitThenCall)?.Release();
         Owner = null!;
         Routine = null!;
     }

@@ -5,8 +5,8 @@ namespace TownBus.Engine.Core;
 /// <summary>
 /// A sequence of one wait and then one call, kept by its component and started again and again: a
 /// sequence method returns <see cref="Start"/> instead of a fresh iterator, so a routine that runs at
-/// every bay allocates nothing. While a start of it is still waiting (or was stopped while waiting), a
-/// further start gets a copy of its own, so copies never share their progress.
+/// every bay allocates nothing. While a start of it is still waiting, a further start gets a copy of its
+/// own, so copies never share their progress; one the scheduler stopped while it waited is free again.
 /// </summary>
 public sealed class WaitThenCall(float seconds, Action call) : IEnumerator
 {
@@ -46,4 +46,10 @@ public sealed class WaitThenCall(float seconds, Action call) : IEnumerator
 
     /// <inheritdoc />
     public void Reset() => _step = Ready;
+
+    /// <summary>Called by the scheduler once it has let go of this start, ended or stopped.</summary>
+    internal void Release()
+    {
+        if (_step == Waiting) _step = Done;
+    }
 }

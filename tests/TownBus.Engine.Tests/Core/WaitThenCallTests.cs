@@ -4,7 +4,7 @@ using TownBus.Engine.Tests.Support;
 
 namespace TownBus.Engine.Tests.Core;
 
-/// <summary>A kept wait-then-call sequence runs like an iterator each time it starts, and a start after it has ended allocates nothing.</summary>
+/// <summary>A kept wait-then-call sequence runs like an iterator each time it starts, and a start after it has ended or was stopped allocates nothing.</summary>
 public sealed class WaitThenCallTests
 {
     // What happens between two starts, and how many calls follow.
@@ -50,13 +50,21 @@ public sealed class WaitThenCallTests
         return [.. caller.Calls.Select(f => f - start)];
     }
 
-    [Fact]
-    public void A_start_after_the_last_one_ended_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_after_the_last_one_ended_or_was_stopped_allocates_nothing(bool stopped)
     {
         Caller caller = null!;
         using var host = TestScene.Start(s => caller = s.CreateObject("caller").AddComponent<Caller>());
         caller.StartSequence(nameof(Caller.Later));
         host.Run(60);
+        if (stopped)
+        {
+            caller.StartSequence(nameof(Caller.Later));
+            host.Run(15);
+            caller.StopSequence(nameof(Caller.Later));
+        }
         caller.Calls.Capacity = 8;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
