@@ -40,5 +40,14 @@ public sealed class Image : Component
     public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.35f);
 
     /// <summary>Whether the image blocks the pointer from elements below it.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            TreeChanged();
+        }
+    } = true;
 }

@@ -47,7 +47,16 @@ public sealed class Label : Component
     public bool WordWrap { get; set; }
 
     /// <summary>Whether the label blocks the pointer from elements below it.</summary>
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            TreeChanged();
+        }
+    }
 
     /// <summary>What the renderer made of the text for drawing; the renderer's own business.</summary>
     internal object? Drawn { get; set; }

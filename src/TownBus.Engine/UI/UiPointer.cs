@@ -1,3 +1,4 @@
+using System.Numerics;
 using TownBus.Engine.Core;
 using TownBus.Engine.Input;
 
@@ -8,11 +9,15 @@ internal sealed class UiPointer
 {
     private Button? _hovered;
     private Component? _pressed;
+    // The control under the pointer, found where the pointer was over the layout of that count (-1: none yet).
+    private Component? _handler;
+    private Vector2 _handlerAt;
+    private int _handlerNodes = -1;
 
     public void Update(UiSystem ui, IInput input)
     {
         var position = input.PointerPosition;
-        var handler = HandlerOf(ui.HitTest(position));
+        var handler = HandlerAt(ui, position);
         Hover(handler as Button);
         if (_pressed is not null && !_pressed.IsActiveAndEnabled) EndPress();
         if (input.IsPointerPressed(PointerButton.Left)) BeginPress(handler, position.X);
@@ -24,6 +29,16 @@ internal sealed class UiPointer
             EndPress();
             if (clicked is not null && clicked == handler) clicked.Click();
         }
+    }
+
+    // A pointer that stayed over a layout that stayed has the control it had.
+    private Component? HandlerAt(UiSystem ui, Vector2 position)
+    {
+        if (position == _handlerAt && ui.NodesVersion == _handlerNodes) return _handler;
+        _handler = HandlerOf(ui.HitTest(position));
+        _handlerAt = position;
+        _handlerNodes = ui.NodesVersion;
+        return _handler;
     }
 
     private void BeginPress(Component? handler, float x)

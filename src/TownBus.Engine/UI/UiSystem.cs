@@ -43,6 +43,9 @@ public sealed class UiSystem : ILoopSystem
     /// <summary>Visible UI objects of the latest layout, in draw order.</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
 
+    /// <summary>Counts the times <see cref="Nodes"/> changed: a pointer target found at the same count still stands.</summary>
+    internal int NodesVersion { get; private set; }
+
     /// <summary>The loop's UI system, created and registered on first use.</summary>
     public static UiSystem Of(GameLoop loop)
     {
@@ -75,6 +78,7 @@ public sealed class UiSystem : ILoopSystem
         if (_unsorted) SortCanvases();
         _movedSliders.Clear();
         _nodes.Clear();
+        NodesVersion++;
         _cursor = 0;
         Scale = ScaleFor(screen.Width, screen.Height);
         var root = new UiRect(0, 0, screen.Width, screen.Height);
@@ -126,6 +130,7 @@ public sealed class UiSystem : ILoopSystem
     private void PlaceMovedSliders()
     {
         if (_movedSliders.Count == 0) return;
+        NodesVersion++;
         for (var s = 0; s < _movedSliders.Count; s++)
         {
             var slider = _movedSliders[s];

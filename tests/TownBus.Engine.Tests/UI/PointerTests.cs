@@ -187,6 +187,46 @@ public sealed class PointerTests
         Assert.Equal(button.DisabledColor, button.CurrentColor);
     }
 
+    public enum Change { PanelTakesThePointer, LabelTakesThePointer, CoverShown, ButtonDisabled, ButtonMoved }
+
+    // The pointer stands still while the UI under it changes: the button's hover follows at the next frame.
+    [Theory]
+    [InlineData(Change.PanelTakesThePointer)]
+    [InlineData(Change.LabelTakesThePointer)]
+    [InlineData(Change.CoverShown)]
+    [InlineData(Change.ButtonDisabled)]
+    [InlineData(Change.ButtonMoved)]
+    public void A_still_pointer_follows_a_change_under_it(Change change)
+    {
+        Button? button = null;
+        Image? panel = null;
+        Label? label = null;
+        using var host = UiFixture.Run(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene, "Canvas").GameObject;
+            var size = new Vector2(200, 80);
+            button = UiBuilder.Button(canvas, "Go", "Go", Anchor.Center, Vector2.Zero, size);
+            panel = UiBuilder.Panel(canvas, "Glass", Anchor.Center, Vector2.Zero, size);
+            panel.RaycastTarget = change != Change.PanelTakesThePointer;
+            panel.GameObject.SetActive(change == Change.PanelTakesThePointer);
+            label = UiBuilder.Label(canvas, "Caption", "over the button", Anchor.Center, Vector2.Zero, size);
+        });
+        host.Input.PointerPosition = Middle;
+        host.Run(2);
+        Assert.True(button!.IsHovered);
+
+        switch (change)
+        {
+            case Change.PanelTakesThePointer: panel!.RaycastTarget = true; break;
+            case Change.LabelTakesThePointer: label!.RaycastTarget = true; break;
+            case Change.CoverShown: panel!.GameObject.SetActive(true); break;
+            case Change.ButtonDisabled: button.Enabled = false; break;
+            case Change.ButtonMoved: button.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(400, 0); break;
+        }
+        host.Step();
+        Assert.False(button.IsHovered);
+    }
+
     [Fact]
     public void Headless_click_on_an_object_reaches_its_button()
     {
