@@ -1,4 +1,5 @@
 using TownBus.Engine.Core;
+using TownBus.Engine.Rendering.Backend;
 
 namespace TownBus.Engine.UI;
 
@@ -58,8 +59,11 @@ public sealed class Label : Component
         }
     }
 
-    /// <summary>What the renderer made of the text for drawing; the renderer's own business.</summary>
-    internal object? Drawn { get; set; }
+    /// <summary>
+    /// What the renderer made of the text for drawing; the renderer's own business. Made with the label and
+    /// grown with its characters, so the first drawing of a text allocates nothing.
+    /// </summary>
+    internal DrawnLabel Drawn { get; } = new();
 
     /// <summary>Makes room for texts of up to <paramref name="length"/> characters, so that writing one later allocates nothing.</summary>
     public void Reserve(int length)
@@ -68,6 +72,7 @@ public sealed class Label : Component
         var grown = new char[length];
         Chars.CopyTo(grown);
         _chars = grown;
+        Drawn.Reserve(length);
     }
 
     /// <summary>Sets the text from characters; nothing happens when they are the text already.</summary>
@@ -75,7 +80,11 @@ public sealed class Label : Component
     {
         if (text.SequenceEqual(Chars)) return;
         // Room for a line from the start and for the longest text so far: a count rarely grows the buffer.
-        if (text.Length > _chars.Length) _chars = new char[Math.Max(Math.Max(text.Length, MinCapacity), _chars.Length * 2)];
+        if (text.Length > _chars.Length)
+        {
+            _chars = new char[Math.Max(Math.Max(text.Length, MinCapacity), _chars.Length * 2)];
+            Drawn.Reserve(_chars.Length);
+        }
         text.CopyTo(_chars);
         _length = text.Length;
         _text = null;

@@ -19,6 +19,15 @@ internal sealed class CachedText(byte[] utf8)
 
     public float WrapSize { get; set; } = -1;
 
+    /// <summary>Grows the buffer to at least <paramref name="bytes"/>, keeping what it holds.</summary>
+    public void Reserve(int bytes)
+    {
+        if (bytes <= Utf8.Length) return;
+        var grown = new byte[bytes];
+        Utf8.CopyTo(grown, 0);
+        Utf8 = grown;
+    }
+
     /// <summary>Holds <paramref name="text"/> from now on, in the same buffer while it fits; it is measured again.</summary>
     public void Encode(ReadOnlySpan<char> text)
     {

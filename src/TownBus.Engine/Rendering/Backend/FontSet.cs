@@ -93,7 +93,7 @@ internal sealed unsafe class FontSet : IDisposable
             return;
         }
         if (label.Chars.IsEmpty || !(size > 0)) return;
-        if (label.Drawn is not DrawnLabel drawn) label.Drawn = drawn = new DrawnLabel();
+        var drawn = label.Drawn;
         if (drawn.Version != label.TextVersion)
         {
             drawn.Text.Encode(label.Chars);
