@@ -8,7 +8,10 @@ namespace TownBus.Packages.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, int> _integers = new(StringComparer.Ordinal);
+    // Room for the parameters the rules set, made with the animator: a passenger who comes to rest at a
+    // stop sets its first parameter in play, and that must not grow the table then.
+    private const int ParameterRoom = 4;
+    private readonly Dictionary<string, int> _integers = new(ParameterRoom, StringComparer.Ordinal);
 
     /// <summary>Grows whenever a parameter changes, so readers can notice a change cheaply.</summary>
     public int Version { get; private set; }
