@@ -27,10 +27,10 @@ internal sealed class RunningSequence
         _resumeAfterFrame = 0;
     }
 
-    /// <summary>Lets go of the ended sequence's component and routine.</summary>
+    /// <summary>Lets go of the ended or stopped sequence's component and routine, disposing the routine as a foreach would.</summary>
     public void End()
     {
-        (Routine as WaitThenCall)?.Release();
+        (Routine as IDisposable)?.Dispose();
         Owner = null!;
         Routine = null!;
     }

@@ -8,7 +8,7 @@ namespace TownBus.Engine.Core;
 /// every bay allocates nothing. While a start of it is still waiting, a further start gets a copy of its
 /// own, so copies never share their progress; one the scheduler stopped while it waited is free again.
 /// </summary>
-public sealed class WaitThenCall(float seconds, Action call) : IEnumerator
+public sealed class WaitThenCall(float seconds, Action call) : IEnumerator, IDisposable
 {
     private const int Ready = 0;
     private const int Waiting = 1;
@@ -47,8 +47,8 @@ public sealed class WaitThenCall(float seconds, Action call) : IEnumerator
     /// <inheritdoc />
     public void Reset() => _step = Ready;
 
-    /// <summary>Called by the scheduler once it has let go of this start, ended or stopped.</summary>
-    internal void Release()
+    /// <summary>The scheduler has let go of this start, ended or stopped: it is free for the next one.</summary>
+    public void Dispose()
     {
         if (_step == Waiting) _step = Done;
     }
