@@ -8,9 +8,11 @@ using TownBus.Engine.Physics;
 namespace TownBus.Bench.Frames;
 
 /// <summary>
-/// What a frame costs headless with many bodies on the move: <c>n</c> cars (half dynamic, half kinematic)
-/// driving down lanes of 25, 8 m apart so that they never touch, each passing a trigger zone every lap,
-/// and a static wall beside every lane. The cost per body should stay flat as the crowd grows.
+/// What a frame costs headless with many bodies on the move: <c>n</c> cars driving down lanes of 25, 8 m
+/// apart so that they never touch, each passing a trigger zone every lap, and a static wall beside every
+/// lane. Every other lane is dynamic, the rest kinematic: a lane of one kind keeps its spacing however long
+/// it runs (a dynamic and a kinematic car one behind the other drew together by about a centimetre a
+/// second and touched after some minutes of play, and from then on the solver had a queue to push). The cost per body should stay flat as the crowd grows.
 /// </summary>
 internal static class MovingBodies
 {
@@ -88,6 +90,6 @@ internal static class MovingBodies
         var body = car.AddComponent<Rigidbody>();
         body.Mass = 1200f;
         car.AddComponent<LaneDriver>().Speed = 10f;
-        body.IsKinematic = index % 2 == 1;
+        body.IsKinematic = lane % 2 == 1;
     }
 }
