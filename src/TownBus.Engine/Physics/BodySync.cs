@@ -108,7 +108,7 @@ internal static class BodySync
         try
         {
             if (moved) t.Position = GroundPlane.ToWorld(body.Position, position.Y);
-            if (turned) t.Rotation = GroundPlane.WithAngle(rotation, body.Rotation);
+            if (turned) t.Rotation = GroundPlane.WithAngle(rotation, angle, body.Rotation);
             rb.SyncedVersion = t.Version;
         }
         finally

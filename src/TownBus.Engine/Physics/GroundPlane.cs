@@ -17,11 +17,14 @@ internal static class GroundPlane
     /// <summary>Body angle in radians of a world rotation's heading.</summary>
     public static float AngleOf(Quaternion rotation) => -MathUtil.YawOf(rotation) * MathUtil.Deg2Rad;
 
-    /// <summary>World rotation with its heading changed to <paramref name="angle"/>, pitch and roll kept.</summary>
-    public static Quaternion WithAngle(Quaternion rotation, float angle)
+    /// <summary>
+    /// World rotation with its heading changed from <paramref name="current"/> (its <see cref="AngleOf"/>, which the
+    /// caller has at hand) to <paramref name="angle"/>, pitch and roll kept.
+    /// </summary>
+    public static Quaternion WithAngle(Quaternion rotation, float current, float angle)
     {
         // Yaw is minus the angle, so the yaw to add is (-angle) - (-current).
-        var delta = AngleOf(rotation) - angle;
+        var delta = current - angle;
         return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, delta) * rotation);
     }
 
