@@ -190,15 +190,16 @@ public sealed class Transform
         if (!_dirty) return;
         var local = LocalMatrix();
         var parent = Parent;
-        if (parent is null)
+        // The town's holders stand at the origin, unturned: a child's world pose is then its own.
+        if (parent is null || parent.LocalToWorld.IsIdentity)
         {
             _world = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+            _world = local * parent._world;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
         }
         _dirty = false;
         _inverseStale = true;
