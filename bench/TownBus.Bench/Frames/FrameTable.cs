@@ -39,8 +39,8 @@ internal static class FrameTable
 
     private static void Headless(int[] levels, int frames)
     {
-        Console.WriteLine($"headless, {frames:N0} frames of 1/60 s per level, the autopilot driving the town's streets, Restart when the level ends (after a warm-up until the frame cost settles; the autopilot's own share is left out and shown apart)");
-        Console.WriteLine("level | objects | components | settled after | µs/frame mean | µs/frame median | µs/frame p95 | × real time | autopilot µs/frame | restarts | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
+        Console.WriteLine($"headless, {HeadlessLevelRun.Rounds} rounds of {frames:N0} frames of 1/60 s per level, the autopilot driving the town's streets, Restart when the level ends (after a warm-up until the frame cost settles; the autopilot's own share is left out and shown apart)");
+        Console.WriteLine("level | objects | components | settled after | µs/frame mean | µs/frame median | µs/frame p95 | × real time | median round: µs/frame mean | × real time | autopilot µs/frame | restarts | alloc B/frame max | alloc B/frame mean | GC gen0/1/2");
         var rows = levels.Select(level => HeadlessLevelRun.Measure(level, frames)).ToList();
         foreach (var row in rows) Row(row);
         foreach (var row in rows) PartsRow(row);
@@ -121,7 +121,7 @@ internal static class FrameTable
     }
 
     private static void Row(HeadlessFigures f) =>
-        Console.WriteLine(Text($"{f.Level,5} | {f.Objects,7} | {f.Components,10} | {f.SettleFrames,13:N0} | {f.MeanMicros,13:F1} | {f.MedianMicros,15:F1} | {f.P95Micros,12:F1} | {f.RealTimeFactor,11:F0} | {f.PilotMicros,18:F1} | {f.Restarts,8} | {f.MaxAllocated,17:N0} | {f.MeanAllocated,18:F1} | {f.Collections.Gen0}/{f.Collections.Gen1}/{f.Collections.Gen2}"));
+        Console.WriteLine(Text($"{f.Level,5} | {f.Objects,7} | {f.Components,10} | {f.SettleFrames,13:N0} | {f.MeanMicros,13:F1} | {f.MedianMicros,15:F1} | {f.P95Micros,12:F1} | {f.RealTimeFactor,11:F0} | {f.MedianRoundMicros,27:F1} | {f.MedianRoundFactor,11:F0} | {f.PilotMicros,18:F1} | {f.Restarts,8} | {f.MaxAllocated,17:N0} | {f.MeanAllocated,18:F1} | {f.Collections.Gen0}/{f.Collections.Gen1}/{f.Collections.Gen2}"));
 
     // Where the frame goes, from the loop's probe (its clock reads add a little to each part).
     private static void PartsRow(HeadlessFigures f) =>

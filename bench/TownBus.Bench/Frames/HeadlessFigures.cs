@@ -28,6 +28,12 @@ internal sealed record HeadlessFigures(
     /// <summary>Frames played after the warm-up until the frame cost settled, before measuring.</summary>
     public int SettleFrames { get; init; }
 
+    /// <summary>The median of the rounds' mean frame costs, in microseconds (see <see cref="HeadlessLevelRun.Rounds"/>).</summary>
+    public double MedianRoundMicros { get; init; }
+
+    /// <summary>Game seconds played per wall-clock second at the median round's mean.</summary>
+    public double MedianRoundFactor => 1e6 / 60.0 / MedianRoundMicros;
+
     /// <summary>Times the level ended and was played again during the measured run.</summary>
     public int Restarts { get; init; }
 

@@ -22,6 +22,8 @@ internal static class HeadlessLevelRun
     private const int MinSettleFrames = 20_000;
     private const double SettleGain = 0.97;
     private const int MaxSettleFrames = 200_000;
+    // The measured run is played in rounds of the asked-for frames, one after the other.
+    public const int Rounds = 5;
     // After the measured run, a shorter one with the loop's probe on splits the frame into its parts.
     private const int ProbedFrames = 5_000;
 
@@ -81,8 +83,9 @@ internal static class HeadlessLevelRun
         return played;
     }
 
-    private static HeadlessFigures Measured(HeadlessHost host, TownDrive drive, int level, int frames)
+    private static HeadlessFigures Measured(HeadlessHost host, TownDrive drive, int level, int roundFrames)
     {
+        var frames = Rounds * roundFrames;
         var micros = new double[frames];
         var pilot = 0.0;
         var maxAllocated = 0L;
@@ -103,7 +106,16 @@ internal static class HeadlessLevelRun
         var (objects, components) = Count(host.Loop);
         return new HeadlessFigures(level, frames, micros.Average(), Percentile.Of(micros, 0.5), Percentile.Of(micros, 0.95),
             pilot / frames, maxAllocated, (double)total / frames, collections, objects, components)
-        { Restarts = drive.Restarts - restarts };
+        { Restarts = drive.Restarts - restarts, MedianRoundMicros = MedianRoundMean(micros, roundFrames) };
+    }
+
+    // The rounds' means, and the middle one: a burst of the machine's other work that falls in one or two
+    // rounds moves the mean of all, not this.
+    private static double MedianRoundMean(double[] micros, int roundFrames)
+    {
+        var means = new double[Rounds];
+        for (var r = 0; r < Rounds; r++) means[r] = new ArraySegment<double>(micros, r * roundFrames, roundFrames).Average();
+        return Percentile.Of(means, 0.5);
     }
 
     private static (int Objects, int Components) Count(GameLoop loop)

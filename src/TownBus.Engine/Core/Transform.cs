@@ -191,21 +191,35 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         var parent = Parent;
-        if (parent is null)
+        // The town's holders stand at the origin, unturned: a child's world pose is then its own.
+        if (parent is null || parent.LocalToWorld.IsIdentity)
         {
             _world = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+            _world = local * parent._world;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
         }
         _dirty = false;
         _inverseStale = true;
+    }
+
+    // Scale, then rotation, then translation, written out: the rotation's rows scaled and the position
+    // as the last row, the same figures as the three matrices multiplied, without the two products.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        if (_localScale != Vector3.One)
+        {
+            m.M11 *= _localScale.X; m.M12 *= _localScale.X; m.M13 *= _localScale.X;
+            m.M21 *= _localScale.Y; m.M22 *= _localScale.Y; m.M23 *= _localScale.Y;
+            m.M31 *= _localScale.Z; m.M32 *= _localScale.Z; m.M33 *= _localScale.Z;
+        }
+        m.Translation = _localPosition;
+        return m;
     }
 }

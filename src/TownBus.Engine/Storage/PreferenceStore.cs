@@ -31,6 +31,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly object _gate = new();
     private readonly object _flushGate = new();
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private int _version;
     private readonly PreferenceFile? _file;
     private readonly DebugLog _log;
     private readonly PlayerNotices _notices = new();
@@ -73,6 +74,12 @@ public sealed class PreferenceStore : IDisposable
     {
         get { lock (_gate) return _diskCurrent && _unreadable is null; }
     }
+
+    /// <summary>
+    /// Grows whenever a value is written, deleted or read in again: a reader that saw the same number
+    /// would read the same values, so a setting watched every frame is read only after a change.
+    /// </summary>
+    public int Version => Volatile.Read(ref _version);
 
     /// <summary>The stored value, or 0 when absent.</summary>
     public int GetInt(string key) => GetInt(key, 0);
@@ -137,6 +144,7 @@ public sealed class PreferenceStore : IDisposable
         {
             _unreadable?.Deleted(key);
             if (!_values.Remove(key) && _diskCurrent) return;
+            _version++;
             _json.KeysChanged();
             Save();
         }
@@ -178,6 +186,7 @@ public sealed class PreferenceStore : IDisposable
     private void Put(string key, int value, bool had)
     {
         _values[key] = value;
+        _version++;
         if (!had) _json.KeysChanged();
     }
 
@@ -207,6 +216,7 @@ public sealed class PreferenceStore : IDisposable
         var saveNow = false;
         var values = parsed.IsClean ? parsed.Values : DamagedFileRepair.Repair(_file!, parsed, _log, _notices, out saveNow);
         foreach (var (key, value) in values) _values[key] = value;
+        _version++;
         _json.KeysChanged();
         if (saveNow) Save();
     }
@@ -219,6 +229,7 @@ public sealed class PreferenceStore : IDisposable
         if (fromBackup)
         {
             foreach (var (key, value) in backup.Parsed!.Values) _values[key] = value;
+            _version++;
             _json.KeysChanged();
         }
         _log.Warning($"Preference file '{_file.Path}' could not be read ({reason}); it will not be overwritten. " +
@@ -240,6 +251,7 @@ public sealed class PreferenceStore : IDisposable
         {
             Adopt(read.Parsed!);
             changes.ApplyTo(_values);
+            _version++;
             _json.KeysChanged();
         }
         _log.Info($"Preference file '{_file.Path}' can be read again; {count} keys changed in this session were laid over it.");

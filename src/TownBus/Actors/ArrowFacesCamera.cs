@@ -8,7 +8,8 @@ namespace TownBus.Actors;
 /// Shows an aimed arrow so that it reads from wherever the main camera is. It sits on the drawn model,
 /// a child of the aimed object, and never moves that parent: each frame it turns the model's flat face
 /// toward the camera, keeping its nose on the aimed direction as the camera sees it, and bobs it gently.
-/// An arrow lying flat and pointing away is otherwise seen edge-on, as a bar on the horizon.
+/// An arrow lying flat and pointing away is otherwise seen edge-on, as a bar on the horizon. Where nothing
+/// draws, the model is left as it was placed.
 /// </summary>
 public sealed class ArrowFacesCamera : Component
 {
@@ -33,7 +34,8 @@ public sealed class ArrowFacesCamera : Component
     /// <inheritdoc />
     protected override void LateUpdate()
     {
-        if (Transform.Parent is not { } aimed) return;
+        // Only ever seen: where nothing draws (the headless host) the model stays as placed, on the aimed object.
+        if (Loop.Renderer is null || Transform.Parent is not { } aimed) return;
         // The phase is taken in double: the clock grows for the whole session.
         var phase = (float)(Time.Clock * BobPerSecond % 1.0);
         var bob = BobMetres * MathF.Sin(2f * MathF.PI * phase);

@@ -53,7 +53,7 @@ public sealed class ParkingPointCheckDir : Component
                 break;
             case Tags.Parking:
                 Log("Tag is " + Tags.Parking);
-                SetOnController(c => c.OnePassenger, nameof(NewLevelDesignG.OnePassenger), true);
+                if (Controller() is { } controller) Set(controller.OnePassenger, nameof(NewLevelDesignG.OnePassenger), true);
                 Invoke(nameof(FadCamTrue), 0f);
                 break;
         }
@@ -61,43 +61,45 @@ public sealed class ParkingPointCheckDir : Component
     }
 
     /// <summary>Shows the fade object.</summary>
-    public void FadCamTrue() => SetOnController(c => c.FadeCam, nameof(NewLevelDesignG.FadeCam), true);
+    public void FadCamTrue() => Set(Controller()?.FadeCam, nameof(NewLevelDesignG.FadeCam), true);
 
     /// <summary>Hides the fade object.</summary>
-    public void FadCamFals() => SetOnController(c => c.FadeCam, nameof(NewLevelDesignG.FadeCam), false);
+    public void FadCamFals() => Set(Controller()?.FadeCam, nameof(NewLevelDesignG.FadeCam), false);
 
     /// <summary>Shows the two riding passengers.</summary>
-    public void ActiveTovaloPassengers() =>
-        SetOnController(c => c.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), true);
+    public void ActiveTovaloPassengers() => Set(Controller()?.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), true);
 
     /// <summary>Hides the two riding passengers.</summary>
-    public void FalsTovaloPassengers() =>
-        SetOnController(c => c.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), false);
+    public void FalsTovaloPassengers() => Set(Controller()?.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), false);
 
     /// <summary>Shows the three riding passengers.</summary>
-    public void ThreePassengers() =>
-        SetOnController(c => c.ThreePasengers, nameof(NewLevelDesignG.ThreePasengers), true);
+    public void ThreePassengers() => Set(Controller()?.ThreePasengers, nameof(NewLevelDesignG.ThreePasengers), true);
 
     // On the level with three riding groups, each drop takes one group off the bus.
     private void DropRidingGroup()
     {
+        if (Controller() is not { } controller) return;
         switch (Pcount)
         {
-            case 1: SetOnController(c => c.ThreePasengers, nameof(NewLevelDesignG.ThreePasengers), false); break;
-            case 2: SetOnController(c => c.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), false); break;
-            case 3: SetOnController(c => c.OnePassenger, nameof(NewLevelDesignG.OnePassenger), false); break;
+            case 1: Set(controller.ThreePasengers, nameof(NewLevelDesignG.ThreePasengers), false); break;
+            case 2: Set(controller.TwoPasengers, nameof(NewLevelDesignG.TwoPasengers), false); break;
+            case 3: Set(controller.OnePassenger, nameof(NewLevelDesignG.OnePassenger), false); break;
         }
     }
 
-    private void SetOnController(Func<NewLevelDesignG, GameObject?> pick, string what, bool active)
+    // The level controller, or null with the fault logged once. (The objects are read from it directly, not
+    // through a picker: a lambda is made the first time its line runs, in the middle of the first bay.)
+    private NewLevelDesignG? Controller()
     {
         var controller = NewLevelDesignG.instance;
-        if (controller is null)
-        {
-            _missing.Report(this, "level controller");
-            return;
-        }
-        var target = pick(controller);
+        if (controller is null) _missing.Report(this, "level controller");
+        return controller;
+    }
+
+    // Switches one of the controller's objects; a missing one is logged once. Nothing when the controller is missing.
+    private void Set(GameObject? target, string what, bool active)
+    {
+        if (NewLevelDesignG.instance is null) return;
         _missing.Found(this, target, what)?.SetActive(active);
     }
 }

@@ -9,6 +9,9 @@ namespace TownBus.Actors;
 public sealed class PassengersMoveTowardsStand : Component
 {
     private Animator? _animator;
+    // "sittostand" as last read, and the animator's version then: read again only after a change.
+    private int _readVersion = -1;
+    private bool _stoodUp;
     private readonly MissingObjectLog _missing = new();
 
     /// <summary>Walking speed in metres per second.</summary>
@@ -23,7 +26,12 @@ public sealed class PassengersMoveTowardsStand : Component
             _missing.Report(this, "animator on the waiting passenger");
             return;
         }
-        if (_animator.GetInteger("sittostand") != 1) return;
+        if (_animator.Version != _readVersion)
+        {
+            _readVersion = _animator.Version;
+            _stoodUp = _animator.GetInteger("sittostand") == 1;
+        }
+        if (!_stoodUp) return;
         if (!NewLevelDesignG.moveTowardsBus && !NewLevelDesignG.moveTowardsBusForPickAndDrop
             && !NewLevelDesignG.justPickboolforsevenPass) return;
         var target = BoardingTargets.Get(0);

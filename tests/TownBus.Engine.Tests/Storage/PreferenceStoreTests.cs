@@ -17,6 +17,40 @@ public sealed class PreferenceStoreTests : IDisposable
         _folder.Dispose();
     }
 
+    // A setting read every frame is read again only after a change: the watch sees every write that
+    // changes a value, and none that leaves the values as they were.
+    [Theory]
+    [InlineData("a new key", true)]
+    [InlineData("a new value", true)]
+    [InlineData("the same value", false)]
+    [InlineData("an addition", true)]
+    [InlineData("an addition of 0", false)]
+    [InlineData("a deleted key", true)]
+    [InlineData("an absent key deleted", false)]
+    public void A_preference_watch_sees_the_writes_that_change_a_value(string write, bool seen)
+    {
+        var store = PreferenceStore.Open(FilePath, _log);
+        store.SetInt("Volume", 80);
+        var watch = new PreferenceWatch();
+        Assert.True(watch.Changed(store));
+        Assert.False(watch.Changed(store));
+
+        switch (write)
+        {
+            case "a new key": store.SetInt("Music", 50); break;
+            case "a new value": store.SetInt("Volume", 70); break;
+            case "the same value": store.SetInt("Volume", 80); break;
+            case "an addition": store.AddInt("Volume", 5); break;
+            case "an addition of 0": store.AddInt("Volume", 0); break;
+            case "a deleted key": store.DeleteKey("Volume"); break;
+            default: store.DeleteKey("Music"); break;
+        }
+
+        Assert.Equal(seen, watch.Changed(store));
+        Assert.False(watch.Changed(store));
+        Assert.True(watch.Changed(PreferenceStore.InMemory(_log)));
+    }
+
     [Fact]
     public void Values_survive_reopening_and_absent_keys_read_zero()
     {

@@ -3,10 +3,14 @@ using TownBus.Actors;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Rendering;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Actors;
 
-/// <summary>The guidance arrow's model reads from the camera behind the bus, whichever way the arrow is aimed.</summary>
+/// <summary>
+/// The guidance arrow's model reads from the camera behind the bus, whichever way the arrow is aimed; where
+/// nothing draws (the headless host) the model is left as it was placed, on the aimed object.
+/// </summary>
 public sealed class ArrowFacesCameraTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameTime: GameTime.FixedDeltaTime);
@@ -46,6 +50,7 @@ public sealed class ArrowFacesCameraTests : IDisposable
     [InlineData(-135f, Seen.DownRight)]
     public void The_face_turns_to_the_camera_and_the_nose_reads_the_aim_while_the_aim_itself_is_kept(float yawDeg, Seen seen)
     {
+        _host.Loop.Renderer = new NoDrawing();
         var aim = MathUtil.Yaw(yawDeg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
         _aimed.Transform.Rotation = aim;
         _host.Run(3);
@@ -69,6 +74,7 @@ public sealed class ArrowFacesCameraTests : IDisposable
     [Fact]
     public void The_model_bobs_gently_over_the_aimed_object()
     {
+        _host.Loop.Renderer = new NoDrawing();
         var heights = new List<float>();
         for (var i = 0; i < 120; i++)
         {
@@ -78,6 +84,20 @@ public sealed class ArrowFacesCameraTests : IDisposable
 
         Assert.InRange(heights.Max() - heights.Min(), 0.1f, 0.4f);
         Assert.Equal(new Vector2(0, 2), new Vector2(_model.Transform.Position.X, _model.Transform.Position.Z));
+    }
+
+    [Fact]
+    public void Where_nothing_draws_the_model_stays_as_placed_on_the_aimed_object()
+    {
+        var aim = MathUtil.Yaw(40f);
+        _aimed.Transform.Rotation = aim;
+        var placed = (_model.Transform.LocalPosition, _model.Transform.LocalRotation);
+
+        _host.Run(60);
+
+        Assert.Equal(placed, (_model.Transform.LocalPosition, _model.Transform.LocalRotation));
+        Assert.Equal(_aimed.Transform.Position, _model.Transform.Position);
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(aim, _model.Transform.Rotation)), 5);
     }
 
     // A world direction as the camera draws it: screen right and up, normalised.

@@ -87,6 +87,25 @@ public sealed class PathMoverTests : IDisposable
 
     private Vector3 CarPosition => _mover.Transform.Position;
 
+    // A path starts its look-ups from the segments it found last: what it answers must not depend on that,
+    // whether a car creeps along, turns back, laps past the start or jumps across the path.
+    [Theory]
+    [InlineData(0.13f, 2000)]
+    [InlineData(-0.13f, 2000)]
+    [InlineData(2.9f, 300)]
+    [InlineData(-37.3f, 200)]
+    public void A_path_answers_the_same_whatever_it_was_asked_before(float step, int lookUps)
+    {
+        var path = new LoopPath(Square, cornerRadius: 6f);
+        for (var k = 0; k < lookUps; k++)
+        {
+            var distance = 3f + k * step;
+            var fresh = new LoopPath(Square, cornerRadius: 6f);
+            Assert.Equal(fresh.PositionAt(distance), path.PositionAt(distance));
+            Assert.Equal(fresh.HeadingAt(distance), path.HeadingAt(distance));
+        }
+    }
+
     private float Yaw => MathUtil.YawOf(_mover.Transform.Rotation);
 
     private float GapToPath() => Vector3.Distance(CarPosition, _mover.Path.PositionAt(_mover.Path.DistanceNearest(CarPosition)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using TownBus.Content.Passengers;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Passengers;
 
@@ -36,10 +37,5 @@ public sealed class PassengerPoseTests
         Assert.Equal(1f, pose.Standing);
         if (drawn) Assert.True(angles.Count > 20, $"the leg took only {angles.Count} poses in a second of walking");
         else Assert.Single(angles);
-    }
-
-    private sealed class NoDrawing : IFrameRenderer
-    {
-        public void Render(GameLoop loop) { }
     }
 }

@@ -78,12 +78,11 @@ public sealed class PassengerPose : Component
         var position = Transform.Position;
         var moved = new Vector2(position.X - _lastPosition.X, position.Z - _lastPosition.Z);
         _lastPosition = position;
-        var distance = moved.Length();
-        var walking = !Riding && distance > 1e-4f;
+        var walking = !Riding && moved.LengthSquared() > 1e-8f;
         _walkBlend = Math.Clamp(_walkBlend + (walking ? dt : -dt) * 6f, 0f, 1f);
-        _phase += distance * StrideRadiansPerMetre;
         // The joints are only ever seen: where nothing draws (the headless host), they are left as they are.
         if (Loop.Renderer is null) return;
+        _phase += moved.Length() * StrideRadiansPerMetre;
         if (walking && Body is not null) Body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(moved.X, moved.Y));
         var idleSway = _idle ? 0.06f * MathF.Sin(Time.Now * 1.7f) : 0f;
         Apply(MathF.Sin(_phase) * _walkBlend, idleSway);

@@ -24,12 +24,13 @@ public sealed class Stroller : Component
         var position = Transform.Position;
         var step = Speed * Time.DeltaTime;
         var gap = target - position;
-        if (gap.Length() <= step)
+        var left = gap.Length();
+        if (left <= step)
         {
             Transform.Position = target;
             _back = !_back;
             return;
         }
-        Transform.Position = position + Vector3.Normalize(gap) * step;
+        Transform.Position = position + gap * (step / left);
     }
 }

@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Rendering;
+using TownBus.Engine.Storage;
 using TownBus.State;
 
 namespace TownBus.Content.Quality;
@@ -24,6 +25,7 @@ public sealed class QualitySetting : Component
     public const float TargetFrameSeconds = 1f / 57f;
 
     private readonly float[] _frames = new float[MeasuredFrames];
+    private readonly PreferenceWatch _settings = new();
     private int _setting = -1;
     private int _counted;
     private float _fogEnd;
@@ -50,7 +52,7 @@ public sealed class QualitySetting : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        var setting = Loop.Prefs.GetInt(SettingKeys.Quality);
+        var setting = _settings.Changed(Loop.Prefs) ? Loop.Prefs.GetInt(SettingKeys.Quality) : _setting;
         if (setting != _setting)
         {
             _setting = setting;

@@ -12,6 +12,10 @@ public sealed class LoopPath
     private const float ArcStepRadians = 4f * MathF.PI / 180f;
     private readonly List<Vector3> _points = [];
     private readonly List<float> _lengths = [];
+    // The segments of the last look-ups of a car's place and of the points just ahead of and behind it.
+    private int _atSegment;
+    private int _aheadSegment;
+    private int _behindSegment;
 
     /// <summary>Builds the path; fewer than two distinct waypoints give an empty path.</summary>
     public LoopPath(IReadOnlyList<Vector3> waypoints, float cornerRadius)
@@ -33,11 +37,13 @@ public sealed class LoopPath
     public float Length => _lengths.Count == 0 ? 0f : _lengths[^1];
 
     /// <summary>Point at a distance along the path (wrapped to one lap).</summary>
-    public Vector3 PositionAt(float distance)
+    public Vector3 PositionAt(float distance) => PointAt(distance, ref _atSegment);
+
+    private Vector3 PointAt(float distance, ref int segment)
     {
         if (!IsValid) return Vector3.Zero;
         var d = Wrap(distance);
-        var i = SegmentAt(d);
+        var i = segment = SegmentAt(d, segment);
         var span = _lengths[i + 1] - _lengths[i];
         var t = span > 1e-6f ? (d - _lengths[i]) / span : 0f;
         return Vector3.Lerp(_points[i], _points[i + 1], t);
@@ -46,7 +52,7 @@ public sealed class LoopPath
     /// <summary>Yaw in degrees of the path's direction at a distance, smoothed over a car's length.</summary>
     public float HeadingAt(float distance)
     {
-        var d = PositionAt(distance + 1.5f) - PositionAt(distance - 1.5f);
+        var d = PointAt(distance + 1.5f, ref _aheadSegment) - PointAt(distance - 1.5f, ref _behindSegment);
         return MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
     }
 
@@ -104,7 +110,22 @@ public sealed class LoopPath
         }
     }
 
-    private int SegmentAt(float d)
+    // A car asks about a distance close to the one it asked about a step before: start at the segment found
+    // then and step to a neighbour a few times; search the whole path only when that does not reach it.
+    private int SegmentAt(float d, int start)
+    {
+        var i = start;
+        for (var k = 0; k < 4; k++)
+        {
+            if (i > 0 && _lengths[i] > d) i--;
+            else if (i + 2 < _lengths.Count && _lengths[i + 1] <= d) i++;
+            else return i;
+        }
+        return Search(d);
+    }
+
+    // The last segment that starts at or before d.
+    private int Search(float d)
     {
         var lo = 0;
         var hi = _lengths.Count - 2;
