@@ -17,6 +17,7 @@ internal static class ComponentHooksCache
 
     private static ComponentHooks Compute([DynamicallyAccessedMembers(MethodCache.Kept)] Type type)
     {
+        MethodCache.Prepare(type);
         var hooks = ComponentHooks.None;
         if (Overrides(type, "Update")) hooks |= ComponentHooks.Update;
         if (Overrides(type, "FixedUpdate")) hooks |= ComponentHooks.FixedUpdate;

@@ -8,7 +8,10 @@ namespace TownBus.Engine.Core;
 /// <summary>
 /// Parameterless methods found by name once per type, for delayed calls and sequences. Every component
 /// type keeps its methods in trimmed and native builds (see the annotation on <see cref="Component"/>),
-/// so a look-up by name finds what the source declares.
+/// so a look-up by name finds what the source declares. A type's methods that a delayed call can name are
+/// bound when its first component is made (<see cref="Prepare"/>), so the first delayed call by a name in
+/// the middle of play finds its method ready; and they are called at their code's address, because
+/// reflection's invoker allocates on a method's first two calls (about 2 KB, measured with .NET 10).
 /// </summary>
 internal static class MethodCache
 {
@@ -25,12 +28,33 @@ internal static class MethodCache
         return Actions.TryGetValue((type, name), out var cached) ? cached : AddAction(type, name);
     }
 
+    /// <summary>Binds every parameterless method <paramref name="type"/> declares below <see cref="Component"/>.</summary>
+    public static void Prepare([DynamicallyAccessedMembers(Kept)] Type type)
+    {
+        // The most derived declaration of a name wins, as in Find.
+        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                if (m.GetParameters().Length == 0 && !m.IsSpecialName && !m.IsGenericMethodDefinition && !Actions.ContainsKey((type, m.Name)))
+                    Actions.TryAdd((type, m.Name), Bind(m));
+        }
+    }
+
     // Apart from the look-up, so that the closure over the method is made only on a miss.
     private static Action<Component> AddAction([DynamicallyAccessedMembers(Kept)] Type type, string name)
     {
         var method = Find(type, name)
             ?? throw new MissingMethodException($"{type.Name} has no parameterless method '{name}' to call later.");
-        return Actions.GetOrAdd((type, name), c => method.Invoke(c, null));
+        return Actions.GetOrAdd((type, name), Bind(method));
+    }
+
+    // A method of a plain class that returns nothing is called straight at its code, the component as its
+    // first argument, as the runtime calls an instance method; anything else goes through reflection.
+    private static unsafe Action<Component> Bind(MethodInfo method)
+    {
+        if (method.ReturnType != typeof(void) || method.DeclaringType is not { IsGenericType: false }) return c => method.Invoke(c, null);
+        var code = method.MethodHandle.GetFunctionPointer();
+        return c => ((delegate*<Component, void>)code)(c);
     }
 
     public static MethodInfo Sequence([DynamicallyAccessedMembers(Kept)] Type type, string name)
