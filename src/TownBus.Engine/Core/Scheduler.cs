@@ -56,8 +56,7 @@ public sealed class Scheduler
 
     internal void StartSequence(Component owner, string methodName)
     {
-        var method = MethodCache.Sequence(owner.GetType(), methodName);
-        var routine = (IEnumerator)method.Invoke(owner, null)!;
+        var routine = MethodCache.Sequence(owner.GetType(), methodName)(owner);
         StartSequence(owner, methodName, routine);
     }
 
