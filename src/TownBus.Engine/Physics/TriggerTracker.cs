@@ -15,12 +15,15 @@ internal sealed class TriggerTracker(LayerMatrix layers)
 {
     private readonly ColliderGrid _staticTriggers = new();
     private readonly ColliderGrid _staticSolids = new();
-    private readonly List<Collider> _candidates = [];
+    // Room for more overlaps at once than a level has, so the first crowded moment of a drive (the bus
+    // among a stop's walkers and a car's zones) does not grow the sets in the middle of play.
+    private const int PairRoom = 64;
+    private readonly List<Collider> _candidates = new(PairRoom);
     private long _candidatesVersion = -1;
-    private List<ColliderPair> _current = [];
-    private List<ColliderPair> _previous = [];
-    private HashSet<long> _currentKeys = [];
-    private HashSet<long> _previousKeys = [];
+    private List<ColliderPair> _current = new(PairRoom);
+    private List<ColliderPair> _previous = new(PairRoom);
+    private HashSet<long> _currentKeys = new(PairRoom);
+    private HashSet<long> _previousKeys = new(PairRoom);
 
     /// <summary>Overlaps of this step.</summary>
     public List<ColliderPair> Current => _current;

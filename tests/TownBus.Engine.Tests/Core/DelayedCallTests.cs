@@ -50,8 +50,7 @@ public sealed class DelayedCallTests
     }
 
     // A call made by name again finds its method without a closure of its own: a bay's delayed calls
-    // allocate nothing. (The runtime builds its fast way of calling a method the second time it is called,
-    // once a process: the third call is the one measured.)
+    // allocate nothing.
     [Fact]
     public void A_delayed_call_made_again_allocates_nothing()
     {
