@@ -12,12 +12,13 @@ internal static class ComponentHooksCache
     public static ComponentHooks For([DynamicallyAccessedMembers(MethodCache.Kept)] Type type)
     {
         if (Cache.TryGetValue(type, out var hooks)) return hooks;
+        // The type's first component, made while a scene is built: its named methods are found now too.
+        MethodCache.Prepare(type);
         return Cache.GetOrAdd(type, Compute(type));
     }
 
     private static ComponentHooks Compute([DynamicallyAccessedMembers(MethodCache.Kept)] Type type)
     {
-        MethodCache.Prepare(type);
         var hooks = ComponentHooks.None;
         if (Overrides(type, "Update")) hooks |= ComponentHooks.Update;
         if (Overrides(type, "FixedUpdate")) hooks |= ComponentHooks.FixedUpdate;

@@ -12,13 +12,11 @@ public sealed class Scheduler
 {
     private readonly GameTime _time;
     private readonly DebugLog _log;
-    // Room for more delayed calls than a scene keeps pending at once: the first toast of a level to ask for
-    // one does not grow the lists in the middle of play.
-    private const int CallRoom = 64;
-    private readonly List<ScheduledCall> _calls = new(CallRoom);
-    private readonly List<RunningSequence> _sequences = [];
-    private readonly List<ScheduledCall> _dueCalls = new(CallRoom);
-    private readonly List<RunningSequence> _dueSequences = [];
+    // Room for a busy level's calls and sequences from the start: the first bay of a session grows nothing.
+    private readonly List<ScheduledCall> _calls = new(32);
+    private readonly List<RunningSequence> _sequences = new(16);
+    private readonly List<ScheduledCall> _dueCalls = new(32);
+    private readonly List<RunningSequence> _dueSequences = new(16);
     // Ended entries wait in _retired while a pass may still hold them, then in _free for the next start:
     // starting a sequence allocates no entry once as many have run at a time before.
     private readonly List<RunningSequence> _retired = [];
