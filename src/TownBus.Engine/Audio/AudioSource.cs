@@ -9,13 +9,23 @@ namespace TownBus.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
     // The output the clip was started on, which hears of its progress every frame.
     private IAudioOutput? _output;
 
-    /// <summary>The clip to play.</summary>
-    public AudioClip? Clip { get; set; }
+    /// <summary>The clip to play; the output gets it ready as soon as the source is awake.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (_clip == value) return;
+            _clip = value;
+            if (Awoken && value is not null) AudioOutput.Of(Loop).Prepare(this);
+        }
+    }
 
     /// <summary>Start over at the end instead of stopping.</summary>
     public bool Looping { get; set; }
@@ -65,6 +75,14 @@ public sealed class AudioSource : Component
         if (!IsPlaying) return;
         IsPlaying = false;
         AudioOutput.Of(Loop).Stop(this);
+    }
+
+    /// <inheritdoc />
+    protected internal override void Awake()
+    {
+        // The mixer too is made now, not at the first play.
+        AudioMixer.Of(Loop);
+        if (_clip is not null) AudioOutput.Of(Loop).Prepare(this);
     }
 
     /// <inheritdoc />

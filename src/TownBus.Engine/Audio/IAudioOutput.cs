@@ -9,6 +9,12 @@ public interface IAudioOutput
     /// <summary>Loudness of everything, 0 to 1.</summary>
     float MasterVolume { get; set; }
 
+    /// <summary>
+    /// Gets a source's clip ready to sound, so that its first play in the middle of a drive loads and
+    /// allocates nothing: called when the source is made and whenever it is given another clip.
+    /// </summary>
+    void Prepare(AudioSource source);
+
     /// <summary>Starts a source's clip from the beginning.</summary>
     void Play(AudioSource source);
 

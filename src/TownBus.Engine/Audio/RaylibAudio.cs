@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TownBus.Engine.Core;
 
@@ -5,8 +6,8 @@ namespace TownBus.Engine.Audio;
 
 /// <summary>
 /// The sound device through raylib. Each clip is loaded once; each source plays through its own alias
-/// of it, so sources of one clip keep their own volume and pitch. Without a device it stays silent
-/// after one log line.
+/// of it, so sources of one clip keep their own volume and pitch. Both are made when the source is made
+/// or given its clip, not at its first play. Without a device it stays silent after one log line.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -22,6 +23,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) log.Warning("No audio device could be opened; the game runs silent.");
+        else BindPlayback();
     }
 
     /// <summary>True when a device is open.</summary>
@@ -39,12 +41,17 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     }
 
     /// <inheritdoc />
+    public void Prepare(AudioSource source)
+    {
+        if (_ready && source.Clip is { } clip) Tune(source, VoiceFor(source, clip));
+    }
+
+    /// <inheritdoc />
     public void Play(AudioSource source)
     {
         if (!_ready || source.Clip is null) return;
         var voice = VoiceFor(source, source.Clip);
-        Raylib.SetSoundVolume(voice, source.MixedVolume);
-        Raylib.SetSoundPitch(voice, source.Pitch);
+        Tune(source, voice);
         Raylib.PlaySound(voice);
     }
 
@@ -58,8 +65,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public void Sync(AudioSource source)
     {
         if (!_ready || !_voices.TryGetValue(source, out var v)) return;
-        Raylib.SetSoundVolume(v.Voice, source.MixedVolume);
-        Raylib.SetSoundPitch(v.Voice, source.Pitch);
+        Tune(source, v.Voice);
         if (source.Looping && !Raylib.IsSoundPlaying(v.Voice)) Raylib.PlaySound(v.Voice);
     }
 
@@ -80,6 +86,21 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         _voices.Clear();
         _clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    // The runtime binds a native function at its first call, and that allocates (40 B, measured): the
+    // functions a drive calls are bound with the device instead of at the first sound of play.
+    private static void BindPlayback()
+    {
+        Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.PlaySound))!);
+        Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.StopSound))!);
+        Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.IsSoundPlaying))!);
+    }
+
+    private static void Tune(AudioSource source, Sound voice)
+    {
+        Raylib.SetSoundVolume(voice, source.MixedVolume);
+        Raylib.SetSoundPitch(voice, source.Pitch);
     }
 
     private Sound VoiceFor(AudioSource source, AudioClip clip)

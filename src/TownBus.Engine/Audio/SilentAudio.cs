@@ -13,6 +13,9 @@ public sealed class SilentAudio : IAudioOutput
     }
 
     /// <inheritdoc />
+    public void Prepare(AudioSource source) { }
+
+    /// <inheritdoc />
     public void Play(AudioSource source) { }
 
     /// <inheritdoc />

@@ -73,6 +73,38 @@ public sealed class DelayedCallTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_delayed_call_runs_the_method_the_component_s_own_type_declares()
+    {
+        LoudBell bell = null!;
+        using var host = TestScene.Start(s => bell = s.CreateObject("bell").AddComponent<LoudBell>());
+        host.Step();
+
+        bell.Invoke("Ring", 0f);
+        bell.Invoke("Chime", 0f);
+        host.Step();
+
+        Assert.Equal((0, 10, 1), (bell.Rings, bell.LoudRings, bell.Chimes));
+    }
+
+    private class Bell : Component
+    {
+        public int Rings { get; protected set; }
+
+        public int Chimes { get; private set; }
+
+        protected virtual void Ring() => Rings++;
+
+        private void Chime() => Chimes++;
+    }
+
+    private sealed class LoudBell : Bell
+    {
+        public int LoudRings { get; private set; }
+
+        protected override void Ring() => LoudRings += 10;
+    }
+
     private sealed class Counter : Component
     {
         public int Calls { get; private set; }

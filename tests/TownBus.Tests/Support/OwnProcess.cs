@@ -25,10 +25,12 @@ public static class OwnProcess
 
     /// <summary>
     /// In the test runner: runs <paramref name="method"/> of <paramref name="test"/>'s class with
-    /// <paramref name="arguments"/> (strings, numbers, booleans or enums) in a child process, asserts
-    /// that it passed and returns true. In the child: returns false.
+    /// <paramref name="arguments"/> (strings, numbers, booleans or enums) in a child process, with
+    /// <paramref name="environment"/> added to its environment, asserts that it passed and returns true.
+    /// In the child: returns false.
     /// </summary>
-    public static bool Forwarded(object test, object[]? arguments = null, [CallerMemberName] string method = "")
+    public static bool Forwarded(object test, object[]? arguments = null, [CallerMemberName] string method = "",
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         if (IsChild) return false;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -37,6 +39,7 @@ public static class OwnProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         string[] args = ["exec", typeof(OwnProcess).Assembly.Location, Mode, test.GetType().FullName!, method];
         foreach (var a in args) info.ArgumentList.Add(a);
         foreach (var a in arguments ?? []) info.ArgumentList.Add(Convert.ToString(a, CultureInfo.InvariantCulture)!);

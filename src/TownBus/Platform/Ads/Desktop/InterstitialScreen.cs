@@ -1,4 +1,3 @@
-using System.Globalization;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
 
@@ -68,7 +67,13 @@ public sealed class InterstitialScreen : Component
         var second = (int)MathF.Ceiling(MathF.Max(_left, 0f));
         if (second == _shownSecond) return;
         _shownSecond = second;
-        if (Countdown is not null) Countdown.Text = second > 0 ? "Close in " + second.ToString(CultureInfo.InvariantCulture) : "";
+        if (Countdown is not null) Count(Countdown, second);
         CloseButton?.GameObject.SetActive(second == 0);
+    }
+
+    private static void Count(Label countdown, int second)
+    {
+        Span<char> text = stackalloc char[32];
+        countdown.SetText(second > 0 ? text[..new SpanText(text).Add("Close in ").Add(second).Length] : default);
     }
 }

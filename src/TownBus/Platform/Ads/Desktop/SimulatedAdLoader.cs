@@ -21,6 +21,8 @@ public sealed class SimulatedAdLoader : ILoopSystem
     private readonly GameTime? _clock;
     private readonly Random _random;
     private readonly DebugLog _log;
+    private readonly WorkerCall _worker = new();
+    private readonly Action<Action<bool>> _complete;
     private bool _initialized;
 
     /// <summary>Creates a loader; without <paramref name="clock"/> a load takes no time and completes at the next frame.</summary>
@@ -32,6 +34,7 @@ public sealed class SimulatedAdLoader : ILoopSystem
         FillRate = fillRate;
         AdsEnabled = adsEnabled;
         _random = seed is int s ? new Random(s) : new Random();
+        _complete = Complete;
     }
 
     /// <summary>Real seconds a load takes.</summary>
@@ -116,7 +119,7 @@ public sealed class SimulatedAdLoader : ILoopSystem
         {
             if (!TakeDue(Now)) return;
         }
-        foreach (var done in _ready) Task.Run(() => Complete(done)).Wait();
+        foreach (var done in _ready) _worker.Run(_complete, done);
         _ready.Clear();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
 
@@ -58,7 +57,8 @@ public sealed class VideoScreen : Component
         var second = (int)MathF.Ceiling(_left);
         if (second == _shownSecond || Countdown is null) return;
         _shownSecond = second;
-        Countdown.Text = "Video ends in " + second.ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[32];
+        Countdown.SetText(text[..new SpanText(text).Add("Video ends in ").Add(second).Length]);
     }
 
     private void End(ShowResult result)
