@@ -26,6 +26,7 @@ internal sealed class BareComparison
     private const int ParkFrames = 90;
     // The first frames of an engine round catch up on the time the bare round took.
     private const int SettleFrames = 3;
+    private const int PassRounds = 3;
     private readonly int[] _levels;
     private readonly int _drivenFrames;
     private readonly int _rounds;
@@ -160,6 +161,7 @@ internal sealed class BareComparison
         // The time handed in is the previous frame's, drawn as that frame's block asked.
         if (frame > 0 && (frame - 1) % block >= SettleFrames) _engineBlock.Add(since);
         if (frame > 0 && frame % block == 0) EndBlock(figures, renderer.DrawsUi);
+        if (frame == CompareFrames - 1) TimePasses(figures);
         renderer.DrawsUi = frame / block % 2 == 0;
         figures.EngineDraws = (renderer.DrawCalls, renderer.ShadowDrawCalls);
         figures.Triangles = renderer.Triangles;
@@ -174,10 +176,20 @@ internal sealed class BareComparison
         (withUi ? figures.Bare : figures.BareNoUi).AddRange(_bareBlock);
         (withUi ? figures.RatiosWithUi : figures.RatiosWithoutUi).Add(Percentile.Of(_bareBlock, 0.5) / Percentile.Of(_engineBlock, 0.5));
         _engineBlock.Clear();
-        if (withUi) return;
-        Time(() => bare.Frame(null, shadows: false), figures.BareNoShadows);
-        Time(() => bare.Frame(null, smoothing: false), figures.BareNoFxaa);
-        Time(() => bare.Frame(null, smoothing: false, offScreen: false), figures.BareInWindow);
+    }
+
+    // What each pass costs the bare frame, after the last pair of blocks: drawing straight into the window
+    // and back unsettles the driver for a few frames, which must not fall on an engine block.
+    private void TimePasses(LevelFigures figures)
+    {
+        var bare = Bare(figures);
+        for (var i = 0; i < PassRounds; i++)
+        {
+            Time(() => bare.Frame(null), figures.BareWhole);
+            Time(() => bare.Frame(null, shadows: false), figures.BareNoShadows);
+            Time(() => bare.Frame(null, smoothing: false), figures.BareNoFxaa);
+            Time(() => bare.Frame(null, smoothing: false, offScreen: false), figures.BareInWindow);
+        }
     }
 
     private BareScene Bare(LevelFigures figures)

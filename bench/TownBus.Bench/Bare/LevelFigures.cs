@@ -34,6 +34,9 @@ internal sealed class LevelFigures(int level, int drivenFrames)
     /// <summary>The same without the UI.</summary>
     public List<double> RatiosWithoutUi { get; } = [];
 
+    /// <summary>The bare frame without the UI, timed beside the passes below.</summary>
+    public List<double> BareWhole { get; } = [];
+
     /// <summary>The bare frame without the UI and without the shadow map.</summary>
     public List<double> BareNoShadows { get; } = [];
 
