@@ -22,6 +22,7 @@ public static class GameSetup
     public static void Apply(GameLoop loop, LaunchOptions options, IAnalyticsClient analytics, IClipboard? clipboard = null)
     {
         ClassWideState.Reset(loop);
+        loop.Log.ReserveRoom();
         GameScenes.Register(loop, options.Debug);
         loop.Services.Set(analytics);
         DesktopServices.Register(loop, ServiceSettingsFile.Load(ServiceSettingsFile.DefaultPath, loop.Log), clipboard, options.Seed);

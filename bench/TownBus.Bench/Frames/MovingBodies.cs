@@ -8,37 +8,57 @@ using TownBus.Engine.Physics;
 namespace TownBus.Bench.Frames;
 
 /// <summary>
-/// What a frame costs headless with many bodies on the move: <c>n</c> cars (half dynamic, half kinematic)
-/// driving down lanes of 25, 8 m apart so that they never touch, each passing a trigger zone every lap,
-/// and a static wall beside every lane. The cost per body should stay flat as the crowd grows.
+/// What a frame costs headless with many bodies on the move: <c>n</c> cars driving down lanes of 25, 8 m
+/// apart so that they never touch, each passing a trigger zone every lap, and a static wall beside every
+/// lane. Every other lane is dynamic, the rest kinematic: a lane of one kind keeps its spacing however long
+/// it runs (a dynamic and a kinematic car one behind the other drew together by about a centimetre a
+/// second and touched after some minutes of play, and from then on the solver had a queue to push). The cost per body should stay flat as the crowd grows.
 /// </summary>
 internal static class MovingBodies
 {
     private const int CarsPerLane = 25;
     private const float CarSpacing = 8f;
     private const float LaneSpacing = 6f;
-    private const int MeasuredFrames = 600;
+    private const int Rounds = 7;
+    // Long enough for the runtime to compile the step's code fully for this crowd (it recompiles hot code in
+    // the background for a while), whatever ran before in the process.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan RoundLength = TimeSpan.FromSeconds(0.25);
 
     /// <summary>Prints the figure for one crowd (<c>-- --moving-bodies N</c>), for profiling one size alone.</summary>
     public static int Print(int bodies)
     {
-        var micros = MeanMicros(bodies);
+        var micros = MicrosPerFrame(bodies);
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bodies:N0} moving bodies: {micros:F0} µs/frame ({micros / bodies:F2} µs a body)"));
         return 0;
     }
 
-    /// <summary>Mean microseconds of a 1/60 s frame with <paramref name="bodies"/> moving bodies.</summary>
-    public static double MeanMicros(int bodies)
+    /// <summary>
+    /// Microseconds of a 1/60 s frame with <paramref name="bodies"/> moving bodies: the median of
+    /// <see cref="Rounds"/> rounds' means, each round a quarter of a second of frames, after a warm-up, so that
+    /// a neighbour's burst on a shared machine moves one round, not the figure.
+    /// </summary>
+    public static double MicrosPerFrame(int bodies)
     {
         using var host = new HeadlessHost(1f / 60f);
         host.Loop.Scenes.Add("Crowd", scene => Build(scene, bodies));
         host.Start();
-        // Fewer frames for the big crowds: the code is warm after the smaller ones, and each frame is long.
-        var frames = Math.Max(60, MeasuredFrames * 100 / bodies);
-        host.Run(frames * 3);
         var clock = Stopwatch.StartNew();
-        host.Run(frames);
-        return clock.Elapsed.TotalMicroseconds / frames;
+        var warmFrames = 0;
+        while (clock.Elapsed < WarmUp || warmFrames < 60)
+        {
+            host.Run(10);
+            warmFrames += 10;
+        }
+        var frames = Math.Max(20, (int)(warmFrames * (RoundLength / clock.Elapsed)));
+        var means = new double[Rounds];
+        for (var round = 0; round < Rounds; round++)
+        {
+            clock.Restart();
+            host.Run(frames);
+            means[round] = clock.Elapsed.TotalMicroseconds / frames;
+        }
+        return Percentile.Of(means, 0.5);
     }
 
     private static void Build(Scene scene, int bodies)
@@ -70,6 +90,6 @@ internal static class MovingBodies
         var body = car.AddComponent<Rigidbody>();
         body.Mass = 1200f;
         car.AddComponent<LaneDriver>().Speed = 10f;
-        body.IsKinematic = index % 2 == 1;
+        body.IsKinematic = lane % 2 == 1;
     }
 }

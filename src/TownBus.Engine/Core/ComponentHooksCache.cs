@@ -12,6 +12,8 @@ internal static class ComponentHooksCache
     public static ComponentHooks For([DynamicallyAccessedMembers(MethodCache.Kept)] Type type)
     {
         if (Cache.TryGetValue(type, out var hooks)) return hooks;
+        // The type's first component, made while a scene is built: its named methods are found now too.
+        MethodCache.Prepare(type);
         return Cache.GetOrAdd(type, Compute(type));
     }
 

@@ -31,6 +31,16 @@ public sealed class DebugLog : IDisposable
         set => _lines.Capacity = value;
     }
 
+    /// <summary>
+    /// Makes room for <see cref="Capacity"/> lines now (about 320 KB at the default), so that a long
+    /// session's log never grows while it plays: a game's log does this at start-up; a test's short-lived
+    /// one starts small.
+    /// </summary>
+    public void ReserveRoom()
+    {
+        lock (_gate) _lines.ReserveRoom();
+    }
+
     /// <summary>Path of the log file, when one is open.</summary>
     public string? FilePath { get; private set; }
 

@@ -18,6 +18,9 @@ internal sealed class LogCapture
     /// <summary>Most lines kept.</summary>
     public int Capacity { get; set; } = 20_000;
 
+    /// <summary>Makes the list of lines big enough for <see cref="Capacity"/> lines.</summary>
+    public void ReserveRoom() => _lines.EnsureCapacity(Capacity);
+
     /// <summary>Number of lines kept.</summary>
     public int Count => _lines.Count;
 

@@ -12,10 +12,11 @@ public sealed class Scheduler
 {
     private readonly GameTime _time;
     private readonly DebugLog _log;
-    private readonly List<ScheduledCall> _calls = [];
-    private readonly List<RunningSequence> _sequences = [];
-    private readonly List<ScheduledCall> _dueCalls = [];
-    private readonly List<RunningSequence> _dueSequences = [];
+    // Room for a busy level's calls and sequences from the start: the first bay of a session grows nothing.
+    private readonly List<ScheduledCall> _calls = new(32);
+    private readonly List<RunningSequence> _sequences = new(16);
+    private readonly List<ScheduledCall> _dueCalls = new(32);
+    private readonly List<RunningSequence> _dueSequences = new(16);
     // Ended entries wait in _retired while a pass may still hold them, then in _free for the next start:
     // starting a sequence allocates no entry once as many have run at a time before.
     private readonly List<RunningSequence> _retired = [];
@@ -53,8 +54,7 @@ public sealed class Scheduler
 
     internal void StartSequence(Component owner, string methodName)
     {
-        var method = MethodCache.Sequence(owner.GetType(), methodName);
-        var routine = (IEnumerator)method.Invoke(owner, null)!;
+        var routine = MethodCache.Sequence(owner.GetType(), methodName)(owner);
         StartSequence(owner, methodName, routine);
     }
 

@@ -41,6 +41,9 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The <see cref="Version"/> without bringing the world pose up to date, for a reader that only compares it.</summary>
+    internal int UnreadVersion => _version;
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {

@@ -103,8 +103,17 @@ internal static class BodySync
         var angle = GroundPlane.AngleOf(rotation);
         var moved = plane != body.Position;
         var turned = MathF.Abs(GroundPlane.Wrap(angle - body.Rotation)) > 1e-6f;
-        if (moved) t.Position = GroundPlane.ToWorld(body.Position, position.Y);
-        if (turned) t.Rotation = GroundPlane.WithAngle(rotation, body.Rotation);
-        rb.SyncedVersion = t.Version;
+        var world = rb.Loop.Physics;
+        world.BeginWriteBack(rb);
+        try
+        {
+            if (moved) t.Position = GroundPlane.ToWorld(body.Position, position.Y);
+            if (turned) t.Rotation = GroundPlane.WithAngle(rotation, body.Rotation);
+            rb.SyncedVersion = t.Version;
+        }
+        finally
+        {
+            world.EndWriteBack();
+        }
     }
 }

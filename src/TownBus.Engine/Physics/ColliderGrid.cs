@@ -7,27 +7,31 @@ namespace TownBus.Engine.Physics;
 /// few cells under the asking shape's bounds, whatever the size of the town. A collider lies in every cell
 /// its bounds touch, or, when it would cover more than <see cref="MaxCellsPerCollider"/> cells (a ground
 /// plane, a town-wide zone), in a short list every gathering takes; a gathering reports each collider once.
+/// The cells changed since <see cref="ForgetChanges"/> are kept, so that a gathering that saw none of them
+/// still holds.
 /// </summary>
 internal sealed class ColliderGrid
 {
     private const float CellSize = 8f;
     private const long MaxCellsPerCollider = 4_096;
+    // More changes than this between two searches (a level being built) count as a change everywhere.
+    private const int MaxChanges = 32;
     private readonly Dictionary<long, List<Collider>> _cells = [];
     private readonly List<Collider> _large = [];
+    private readonly (int X0, int Y0, int X1, int Y1)[] _changes = new (int, int, int, int)[MaxChanges];
+    private int _changeCount;
+    private bool _changedEverywhere;
     private int _stamp;
-
-    /// <summary>Goes up whenever a collider is put in or taken out.</summary>
-    public long Version { get; private set; }
 
     /// <summary>Puts <paramref name="c"/>, in no grid now, in at its <see cref="Collider.WorldShape"/>.</summary>
     public void Place(Collider c)
     {
-        Version++;
         var (min, max) = ShapeOverlap.Bounds(c.WorldShape);
         c.GridMin = min;
         c.GridMax = max;
         c.Grid = this;
         var (x0, y0, x1, y1) = CellRange(min, max);
+        Changed(x0, y0, x1, y1);
         if (IsLarge(x0, y0, x1, y1))
         {
             _large.Add(c);
@@ -41,9 +45,9 @@ internal sealed class ColliderGrid
     public void Remove(Collider c)
     {
         if (c.Grid != this) return;
-        Version++;
         c.Grid = null;
         var (x0, y0, x1, y1) = CellRange(c.GridMin, c.GridMax);
+        Changed(x0, y0, x1, y1);
         if (IsLarge(x0, y0, x1, y1))
         {
             _large.Remove(c);
@@ -80,6 +84,32 @@ internal sealed class ColliderGrid
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++)
                 if (_cells.TryGetValue(Key(x, y), out var cell)) Collect(cell, stamp, found);
+    }
+
+    /// <summary>True when a collider was put in or taken out of <paramref name="cells"/> (or of the large list) since the last <see cref="ForgetChanges"/>.</summary>
+    public bool ChangedUnder((int X0, int Y0, int X1, int Y1) cells)
+    {
+        if (_changedEverywhere) return true;
+        for (var i = 0; i < _changeCount; i++)
+        {
+            var c = _changes[i];
+            if (c.X0 <= cells.X1 && cells.X0 <= c.X1 && c.Y0 <= cells.Y1 && cells.Y0 <= c.Y1) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Every gathering made so far has seen the grid as it is now.</summary>
+    public void ForgetChanges()
+    {
+        _changeCount = 0;
+        _changedEverywhere = false;
+    }
+
+    // A large collider lies under every gathering.
+    private void Changed(int x0, int y0, int x1, int y1)
+    {
+        if (IsLarge(x0, y0, x1, y1) || _changeCount == MaxChanges) _changedEverywhere = true;
+        else _changes[_changeCount++] = (x0, y0, x1, y1);
     }
 
     private static void Collect(List<Collider> cell, int stamp, List<Collider> found)

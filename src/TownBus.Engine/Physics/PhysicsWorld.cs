@@ -30,6 +30,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _movers = [];
     private readonly List<Collider> _attention = [];
     private readonly List<Collider> _scratch = [];
+    // Colliders whose objects the body being written back moved, riding along on it.
+    private readonly List<Collider> _riders = new(16);
     private int _nextId;
     private bool _refilter;
     private bool _wakeAll;
@@ -204,7 +206,41 @@ public sealed class PhysicsWorld : IDisposable
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Collider { InWorld: true } c) Attend(c);
+            if (components[i] is Collider { InWorld: true } c && !RodeAlong(c)) Attend(c);
+    }
+
+    /// <summary>The body whose place the step is writing to its transform, or null.</summary>
+    internal Rigidbody? WritingBack { get; private set; }
+
+    /// <summary>The step writes <paramref name="body"/>'s place to its transform now.</summary>
+    internal void BeginWriteBack(Rigidbody body) => WritingBack = body;
+
+    /// <summary>
+    /// The write-back is done: the colliders that only rode along take their transforms' new versions as synced.
+    /// Reading a version brings its pose up to date, so a change made after this one counts as a change again.
+    /// </summary>
+    internal void EndWriteBack()
+    {
+        WritingBack = null;
+        for (var i = 0; i < _riders.Count; i++) _riders[i].SyncedVersion = _riders[i].Transform.Version;
+        _riders.Clear();
+    }
+
+    /// <summary>
+    /// True when the move is the body's own place written back and the collider only rides along on it: it sits
+    /// upright on the body's object or a child of it, and nothing else changed since its last sync (the write-back
+    /// is the one change its transform's version counts). Its fixture moved with the body already, so it is not
+    /// synced again.
+    /// </summary>
+    private bool RodeAlong(Collider c)
+    {
+        if (WritingBack is not { } body || c.Owner != body || c.Attending || c.Host is null) return false;
+        var obj = c.GameObject;
+        if (obj != body.GameObject && obj.Parent != body.GameObject) return false;
+        var up = c.MeasuredUp;
+        if (up.X != 0f || up.Z != 0f || !float.IsFinite(up.Y) || c.SyncedVersion != c.Transform.UnreadVersion - 1) return false;
+        _riders.Add(c);
+        return true;
     }
 
     /// <summary>The collider is brought up to date at the next step.</summary>

@@ -15,8 +15,14 @@ internal sealed class TriggerTracker(LayerMatrix layers)
 {
     private readonly ColliderGrid _staticTriggers = new();
     private readonly ColliderGrid _staticSolids = new();
-    private readonly List<Collider> _candidates = [];
-    private long _candidatesVersion = -1;
+    // Each mover's candidates, one stretch of this list each; a mover gathering again appends a new stretch,
+    // and the list is packed into the spare one when it has grown to several times what is still in use. Both
+    // are made with room for far more than the town's movers hold, so that play never grows them.
+    private const int MinPackSize = 1_024;
+    private const int Room = 4 * MinPackSize;
+    private List<Collider> _candidates = new(Room);
+    private List<Collider> _packed = new(Room);
+    private int _packAt = MinPackSize;
     private List<ColliderPair> _current = [];
     private List<ColliderPair> _previous = [];
     private HashSet<long> _currentKeys = [];
@@ -62,10 +68,22 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
         _current.Clear();
         _currentKeys.Clear();
+        if (_candidates.Count > _packAt) Pack(movers);
         for (var i = 0; i < movers.Count; i++)
-            if (movers[i].Host is { Enabled: true } host) Place(movers[i], host);
-        var statics = _staticTriggers.Version + _staticSolids.Version;
-        if (statics != _candidatesVersion || AnyInNewCells(movers)) Gather(movers, statics);
+        {
+            var c = movers[i];
+            if (c.Host is not { Enabled: true } host)
+            {
+                // It misses the changes made while its body is out; it gathers afresh when it is back.
+                c.CandidateCount = -1;
+                continue;
+            }
+            Place(c, host);
+            var cells = ColliderGrid.CellsUnder(c.MoverMin, c.MoverMax);
+            if (c.CandidateCount < 0 || cells != c.CandidateCells || StaticsChangedUnder(c, cells)) Gather(c, cells);
+        }
+        _staticTriggers.ForgetChanges();
+        _staticSolids.ForgetChanges();
         for (var i = 0; i < movers.Count; i++)
         {
             if (movers[i].Host is not { Enabled: true }) continue;
@@ -102,35 +120,35 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         c.PlacedAngle = angle;
     }
 
-    private static bool AnyInNewCells(List<Collider> movers)
+    // What a mover may meet stays as it was while it stays in its cells and no static came or went in them.
+    private bool StaticsChangedUnder(Collider c, (int X0, int Y0, int X1, int Y1) cells) =>
+        _staticTriggers.ChangedUnder(cells) || (c.IsTrigger && _staticSolids.ChangedUnder(cells));
+
+    // The statics lying in the grid cells under the mover, which it may meet, as a new stretch of the list.
+    private void Gather(Collider c, (int X0, int Y0, int X1, int Y1) cells)
     {
-        for (var i = 0; i < movers.Count; i++)
-        {
-            var c = movers[i];
-            if (c.Host is { Enabled: true } && (c.CandidateCount < 0 || ColliderGrid.CellsUnder(c.MoverMin, c.MoverMax) != c.CandidateCells))
-                return true;
-        }
-        return false;
+        c.CandidateStart = _candidates.Count;
+        _staticTriggers.Gather(cells, _candidates);
+        if (c.IsTrigger) _staticSolids.Gather(cells, _candidates);
+        c.CandidateCount = _candidates.Count - c.CandidateStart;
+        c.CandidateCells = cells;
     }
 
-    // The statics lying in the grid cells under each mover, which it may meet, one mover's after another in one
-    // list: gathered again only when a mover reaches other cells or the statics change (every few steps).
-    private void Gather(List<Collider> movers, long statics)
+    // Copies the stretches still in use to the spare list, which becomes the list: both keep their room, so
+    // once they have grown to the town's needs, gathering allocates nothing.
+    private void Pack(List<Collider> movers)
     {
-        _candidates.Clear();
+        _packed.Clear();
         for (var i = 0; i < movers.Count; i++)
         {
             var c = movers[i];
-            c.CandidateCount = -1;
-            if (c.Host is not { Enabled: true }) continue;
-            var cells = ColliderGrid.CellsUnder(c.MoverMin, c.MoverMax);
-            c.CandidateStart = _candidates.Count;
-            _staticTriggers.Gather(cells, _candidates);
-            if (c.IsTrigger) _staticSolids.Gather(cells, _candidates);
-            c.CandidateCount = _candidates.Count - c.CandidateStart;
-            c.CandidateCells = cells;
+            if (c.CandidateCount < 0) continue;
+            var start = _packed.Count;
+            for (var k = 0; k < c.CandidateCount; k++) _packed.Add(_candidates[c.CandidateStart + k]);
+            c.CandidateStart = start;
         }
-        _candidatesVersion = statics;
+        (_candidates, _packed) = (_packed, _candidates);
+        _packAt = Math.Max(MinPackSize, _candidates.Count * 4);
     }
 
     private void AgainstStatics(Collider mover)

@@ -101,6 +101,23 @@ public sealed class DebugLogTests
         Assert.Equal("line 249", log.Lines[^1]);
     }
 
+    // A traffic queue logs two lines a physics step for as long as it stands: a session's log makes its
+    // room at start-up, so its thousandth and its twenty-thousandth line grow nothing in play.
+    [Fact]
+    public void A_log_with_its_room_reserved_keeps_a_long_session_s_lines_without_allocating()
+    {
+        using var log = new DebugLog { ToConsole = false };
+        log.ReserveRoom();
+        const string line = "TrafficCar3";
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 2 * log.Capacity; i++) log.Info(line);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(log.Lines.Count, log.Capacity * 9 / 10, log.Capacity);
+    }
+
     [Fact]
     public void Lines_from_other_threads_are_all_kept()
     {
