@@ -16,9 +16,9 @@ namespace TownBus.Bench.Bare;
 /// <summary>
 /// Plays levels one after another in one 1280×720 window. Each level is first driven (see
 /// <see cref="DriverScript"/>) while its frames are timed; then the bus stops, the bare program copies the
-/// view (<see cref="BareScene"/>, <see cref="BareUi"/>), and short rounds alternate between the engine's
-/// whole frame, with and without its UI, and the bare program's, with and without the same UI, so that
-/// the machine's load falls on all four alike.
+/// view (<see cref="BareScene"/>, <see cref="BareUi"/>), and short blocks alternate between the engine's
+/// whole frame, with and without its UI, each followed by the bare program's in the same state, so that
+/// the machine's load falls on both sides of each ratio alike.
 /// </summary>
 internal sealed class BareComparison
 {
@@ -26,6 +26,7 @@ internal sealed class BareComparison
     private const int ParkFrames = 90;
     // The first frames of an engine round catch up on the time the bare round took.
     private const int SettleFrames = 3;
+    private const int PassRounds = 3;
     private readonly int[] _levels;
     private readonly int _drivenFrames;
     private readonly int _rounds;
@@ -33,6 +34,8 @@ internal sealed class BareComparison
     private readonly ScriptedInput _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<LevelFigures> _figures = [];
+    private readonly List<double> _engineBlock = [];
+    private readonly List<double> _bareBlock = [];
     private DriverScript _driver;
     private WindowHost _host = null!;
     private GpuResources _gpu = null!;
@@ -60,7 +63,8 @@ internal sealed class BareComparison
     // Frames auto quality may take to settle: every preset's settling and measured frames.
     private static int AutoQualityFrames => QualityPreset.All.Count * (QualitySetting.SettleFrames + QualitySetting.MeasuredFrames);
 
-    private int CompareFrames => _rounds * 2 * (_roundFrames + SettleFrames);
+    // One frame more than the blocks, in which the last block ends.
+    private int CompareFrames => _rounds * 2 * (_roundFrames + SettleFrames) + 1;
 
     private int FramesPerLevel => WarmupFrames + _drivenFrames + ParkFrames + CompareFrames;
 
@@ -81,7 +85,7 @@ internal sealed class BareComparison
         using var host = new WindowHost(options, prefs, game.Log);
         if (!host.IsOpen) return false;
         _host = host;
-        using var fonts = new FontSet(game.Log);
+        var fonts = host.Renderer!.Fonts;
         using var gpu = new GpuResources(fonts);
         (_fonts, _gpu) = (fonts, gpu);
         host.Loop.Input = _input;
@@ -147,22 +151,48 @@ internal sealed class BareComparison
         _input.Hold(Key.Space);
     }
 
-    // Each round: engine frames with the UI, then without; then the bare program's, with and without.
+    // Blocks of engine frames alternate, with the UI and without; after each, a block of the bare program's
+    // frames in the same state. Each engine block and the bare block right after it give one ratio, so a
+    // change in the machine's load (other programs come and go within seconds) falls on both sides of it.
     private void Compare(LevelFigures figures, int frame, double since)
     {
         var renderer = _host.Renderer!;
-        var inRound = frame % (2 * (_roundFrames + SettleFrames));
-        var withUi = inRound < _roundFrames + SettleFrames;
-        var settled = inRound % (_roundFrames + SettleFrames) > SettleFrames;
-        if (frame > 0 && settled) (renderer.DrawsUi ? figures.Engine : figures.EngineNoUi).Add(since);
-        renderer.DrawsUi = withUi;
+        var block = _roundFrames + SettleFrames;
+        // The time handed in is the previous frame's, drawn as that frame's block asked.
+        if (frame > 0 && (frame - 1) % block >= SettleFrames) _engineBlock.Add(since);
+        if (frame > 0 && frame % block == 0) EndBlock(figures, renderer.DrawsUi);
+        if (frame == CompareFrames - 1) TimePasses(figures);
+        renderer.DrawsUi = frame / block % 2 == 0;
         figures.EngineDraws = (renderer.DrawCalls, renderer.ShadowDrawCalls);
         figures.Triangles = renderer.Triangles;
-        if (inRound != 0) return;
-        if (frame > 0) BareRound(figures);
     }
 
-    private void BareRound(LevelFigures figures)
+    private void EndBlock(LevelFigures figures, bool withUi)
+    {
+        var bare = Bare(figures);
+        _bareBlock.Clear();
+        Time(() => bare.Frame(withUi ? _bareUi : null), _bareBlock);
+        (withUi ? figures.Engine : figures.EngineNoUi).AddRange(_engineBlock);
+        (withUi ? figures.Bare : figures.BareNoUi).AddRange(_bareBlock);
+        (withUi ? figures.RatiosWithUi : figures.RatiosWithoutUi).Add(Percentile.Of(_bareBlock, 0.5) / Percentile.Of(_engineBlock, 0.5));
+        _engineBlock.Clear();
+    }
+
+    // What each pass costs the bare frame, after the last pair of blocks: drawing straight into the window
+    // and back unsettles the driver for a few frames, which must not fall on an engine block.
+    private void TimePasses(LevelFigures figures)
+    {
+        var bare = Bare(figures);
+        for (var i = 0; i < PassRounds; i++)
+        {
+            Time(() => bare.Frame(null), figures.BareWhole);
+            Time(() => bare.Frame(null, shadows: false), figures.BareNoShadows);
+            Time(() => bare.Frame(null, smoothing: false), figures.BareNoFxaa);
+            Time(() => bare.Frame(null, smoothing: false, offScreen: false), figures.BareInWindow);
+        }
+    }
+
+    private BareScene Bare(LevelFigures figures)
     {
         var loop = _host.Loop;
         if (_bare is null || _bareUi is null)
@@ -175,11 +205,7 @@ internal sealed class BareComparison
         }
         figures.BareDraws = _bare.DrawCalls;
         figures.UiElements = _bareUi.Count;
-        Time(() => _bare.Frame(_bareUi), figures.Bare);
-        Time(() => _bare.Frame(null), figures.BareNoUi);
-        Time(() => _bare.Frame(null, shadows: false), figures.BareNoShadows);
-        Time(() => _bare.Frame(null, smoothing: false), figures.BareNoFxaa);
-        Time(() => _bare.Frame(null, smoothing: false, offScreen: false), figures.BareInWindow);
+        return _bare;
     }
 
     private void Time(Action frame, List<double> into)

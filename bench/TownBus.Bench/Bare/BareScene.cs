@@ -17,8 +17,8 @@ namespace TownBus.Bench.Bare;
 /// (the merged town patches and every other renderer) are copied to the GPU again, and the lists of draws
 /// are fixed once: the ones in view, nearest first, with the lit program's form each needs, and the sun's
 /// casters. Each frame then is: the shadow map with the depth-only program, the picture with the lit
-/// program and the sky into an off-screen picture, its copy to the window (through FXAA, or plain as the
-/// engine does without smoothing), and the UI if asked for.
+/// program and the sky (and, without a shadow map, the blob shadows) into an off-screen picture, its copy
+/// to the window (through FXAA, or plain as the engine does without smoothing), and the UI if asked for.
 /// </summary>
 internal sealed unsafe class BareScene : IDisposable
 {
@@ -34,6 +34,8 @@ internal sealed unsafe class BareScene : IDisposable
     private readonly int _height;
     private RlMaterial _material = Raylib.LoadMaterialDefault();
     private RlMaterial _depthMaterial = Raylib.LoadMaterialDefault();
+    private readonly List<BlobShadow> _blobs = [];
+    private Texture2D _blobTexture;
     private RenderTexture2D _shadowTarget;
     private Camera3D _camera;
     private Camera _source = null!;
@@ -52,7 +54,7 @@ internal sealed unsafe class BareScene : IDisposable
     }
 
     /// <summary>Draw calls of one frame, shadow map included.</summary>
-    public int DrawCalls => _opaque.Count + _transparent.Count + _casters.Count;
+    public int DrawCalls => _opaque.Count + _transparent.Count + _casters.Count + (_blobs.Count > 0 ? 1 : 0);
 
     /// <summary>Copies what the main camera of <paramref name="loop"/> sees now.</summary>
     public static BareScene Capture(GameLoop loop, GpuResources gpu, int width, int height)
@@ -84,6 +86,7 @@ internal sealed unsafe class BareScene : IDisposable
         _material.Maps[LitShader.ShadowMapSlot].Texture = _view is null ? _gpu.White : _shadowTarget.Depth;
         foreach (var d in _opaque) DrawLit(d);
         _sky.Draw(_source, _light, width, height);
+        if (_blobs.Count > 0) ScenePainter.DrawBlobShadows(_blobs, _blobTexture.Id);
         foreach (var d in _transparent) DrawLit(d);
         Raylib.EndMode3D();
         if (offScreen)
@@ -99,6 +102,7 @@ internal sealed unsafe class BareScene : IDisposable
     public void Dispose()
     {
         foreach (var d in _opaque.Concat(_transparent).Concat(_casters).Select(d => d.Part).Distinct()) Raylib.UnloadMesh(d);
+        if (_blobTexture.Id != 0) Raylib.UnloadTexture(_blobTexture);
         if (_shadowTarget.Depth.Id != 0) Rlgl.UnloadTexture(_shadowTarget.Depth.Id);
         if (_shadowTarget.Id != 0) Rlgl.UnloadFramebuffer(_shadowTarget.Id);
         Raylib.MemFree(_material.Maps);
@@ -141,6 +145,7 @@ internal sealed unsafe class BareScene : IDisposable
         var aspect = (float)_width / _height;
         var frustum = new Frustum(_source.ViewMatrix() * _source.ProjectionMatrix(aspect));
         if (_settings.ShadowMaps) MakeShadowMap(ShadowView.Fit(_source, aspect, LitShader.LightDirection(_light), _settings));
+        if (_view is null) TakeBlobShadows(world);
         var pieces = new List<(EngineMesh Mesh, int SubMesh, EngineMaterial Material, Matrix4x4 World, Bounds Bounds)>();
         foreach (var b in world.Batches) pieces.Add((b.Mesh, 0, b.Material, Matrix4x4.Identity, b.Bounds));
         foreach (var r in world.Renderers)
@@ -158,6 +163,18 @@ internal sealed unsafe class BareScene : IDisposable
             if (frustum.Intersects(p.Bounds)) (p.Material.Color.A < 0.999f ? _transparent : _opaque).Add(draw);
             if (_view is { } v && ShadowMap.Casts(p.Material) && ShadowMap.CastsFrom(p.Bounds, v.Frustum)) _casters.Add(draw);
         }
+    }
+
+    // Without a shadow map the engine lays a soft dark blob under each car, bus and passenger: so does this.
+    private void TakeBlobShadows(RenderWorld world)
+    {
+        _blobs.AddRange(world.Shadows);
+        if (_blobs.Count == 0) return;
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+        _blobTexture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref _blobTexture);
+        Raylib.SetTextureFilter(_blobTexture, TextureFilter.Trilinear);
     }
 
     private LitFeatures Features(EngineMaterial m, in Bounds box)

@@ -21,7 +21,7 @@ internal static class BareTable
     {
         var levels = FrameTable.LevelsOption(args) ?? DefaultLevels;
         PeakMemory.Reset();
-        var figures = BareComparison.Measure(levels, FrameTable.Option(args, "--frames", 300), FrameTable.Option(args, "--rounds", 6), roundFrames: 30,
+        var figures = BareComparison.Measure(levels, FrameTable.Option(args, "--frames", 300), FrameTable.Option(args, "--rounds", 15), roundFrames: 12,
             quality: FrameTable.Option(args, "--quality", SettingKeys.QualityAuto));
         if (figures is null)
         {
@@ -29,12 +29,12 @@ internal static class BareTable
             return 1;
         }
         var preset = FrameTable.Option(args, "--quality", SettingKeys.QualityAuto) is var q and > 0 ? $"preset {q}" : "auto preset";
-        Console.WriteLine($"window 1280×720, {preset}; ratios are engine fps ÷ bare fps on the same parked view (medians)");
+        Console.WriteLine($"window 1280×720, {preset}; ratios are engine fps ÷ bare fps on the same parked view (medians of neighbouring blocks' ratios)");
         Console.WriteLine("level | driving median ms (fps) | driving p95 ms | engine+UI ms | bare+UI ms | ratio with UI | engine ms | bare ms | ratio without UI | draws engine (+shadow) | draws bare | triangles | UI elements | driving alloc B/frame max | mean");
         foreach (var f in figures) Row(f);
         Console.WriteLine("what the passes cost the bare frame (without UI), ms: level | whole | without the shadow map | copied without FXAA | drawn straight into the window");
         foreach (var f in figures)
-            Console.WriteLine(Text($"{f.Level,5} | {Percentile.Of(f.BareNoUi, 0.5),5:F1} | {Percentile.Of(f.BareNoShadows, 0.5),22:F1} | {Percentile.Of(f.BareNoFxaa, 0.5),19:F1} | {Percentile.Of(f.BareInWindow, 0.5),30:F1}"));
+            Console.WriteLine(Text($"{f.Level,5} | {Percentile.Of(f.BareWhole, 0.5),5:F1} | {Percentile.Of(f.BareNoShadows, 0.5),22:F1} | {Percentile.Of(f.BareNoFxaa, 0.5),19:F1} | {Percentile.Of(f.BareInWindow, 0.5),30:F1}"));
         Console.WriteLine(Text($"window peak resident memory: {PeakMemory.PeakMb():F0} MB"));
         FrameTable.GameAlonePeak();
         FrameTable.Launch(headlessOnly: false);
@@ -46,7 +46,7 @@ internal static class BareTable
         var driving = Percentile.Of(f.Driving, 0.5);
         var (engine, bare) = (Percentile.Of(f.Engine, 0.5), Percentile.Of(f.Bare, 0.5));
         var (engineNoUi, bareNoUi) = (Percentile.Of(f.EngineNoUi, 0.5), Percentile.Of(f.BareNoUi, 0.5));
-        Console.WriteLine(Text($"{f.Level,5} | {driving,9:F1} ({1000 / driving,3:F0}) | {Percentile.Of(f.Driving, 0.95),14:F1} | {engine,12:F1} | {bare,10:F1} | {bare / engine,13:F2} | {engineNoUi,9:F1} | {bareNoUi,7:F1} | {bareNoUi / engineNoUi,16:F2} | {f.EngineDraws.Main,12} (+{f.EngineDraws.Shadow}) | {f.BareDraws,10} | {f.Triangles,9:N0} | {f.UiElements,11} | {Max(f.DrivingBytes),25:N0} | {Mean(f.DrivingBytes),4:F1}"));
+        Console.WriteLine(Text($"{f.Level,5} | {driving,9:F1} ({1000 / driving,3:F0}) | {Percentile.Of(f.Driving, 0.95),14:F1} | {engine,12:F1} | {bare,10:F1} | {Percentile.Of(f.RatiosWithUi, 0.5),13:F2} | {engineNoUi,9:F1} | {bareNoUi,7:F1} | {Percentile.Of(f.RatiosWithoutUi, 0.5),16:F2} | {f.EngineDraws.Main,12} (+{f.EngineDraws.Shadow}) | {f.BareDraws,10} | {f.Triangles,9:N0} | {f.UiElements,11} | {Max(f.DrivingBytes),25:N0} | {Mean(f.DrivingBytes),4:F1}"));
     }
 
     private static double Max(List<double> values) => values.Count > 0 ? values.Max() : double.NaN;

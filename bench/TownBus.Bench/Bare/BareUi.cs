@@ -8,8 +8,9 @@ namespace TownBus.Bench.Bare;
 
 /// <summary>
 /// The UI the engine shows at one moment, drawn with raylib's own calls: each panel as a (rounded)
-/// rectangle with its shadow, each picture as a textured quad, each label with <c>DrawTextEx</c> in the
-/// same font at the same size. Copied once at <see cref="Capture"/>; nothing is laid out per frame.
+/// rectangle with its shadow (the same calls as the engine's), each picture as a textured quad, each
+/// label with <c>DrawTextEx</c> in the same font (the engine's own, see <see cref="RaylibRenderer.Fonts"/>)
+/// at the same size. Copied once at <see cref="Capture"/>; nothing is laid out per frame.
 /// </summary>
 internal sealed class BareUi
 {
@@ -47,16 +48,13 @@ internal sealed class BareUi
             _draws.Add(() => Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0, color));
             return;
         }
-        var roundness = Math.Clamp(2 * image.CornerRadius * scale / MathF.Min(dest.Width, dest.Height), 0f, 1f);
-        if (image.ShadowOffset != Vector2.Zero)
+        if (image.CornerRadius > 0 || image.ShadowOffset != Vector2.Zero)
         {
-            var o = image.ShadowOffset * scale;
-            var shadow = new Rectangle(dest.X + o.X, dest.Y + o.Y, dest.Width, dest.Height);
-            var shade = RaylibColor.From(image.ShadowColor);
-            _draws.Add(() => Raylib.DrawRectangleRounded(shadow, roundness, 6, shade));
+            // The same raylib calls as the engine's panels: the shadow's rounded rectangle, then the face's.
+            _draws.Add(() => UiPainter.DrawRounded(image, dest, color, scale));
+            return;
         }
-        if (roundness > 0) _draws.Add(() => Raylib.DrawRectangleRounded(dest, roundness, 6, color));
-        else _draws.Add(() => Raylib.DrawRectangleRec(dest, color));
+        _draws.Add(() => Raylib.DrawRectangleRec(dest, color));
     }
 
     private void AddLabel(Label label, UiRect rect, float scale, FontSet fonts)

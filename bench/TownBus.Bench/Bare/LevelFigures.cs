@@ -28,6 +28,15 @@ internal sealed class LevelFigures(int level, int drivenFrames)
 
     public List<double> BareNoUi { get; } = [];
 
+    /// <summary>Bare fps ÷ engine fps of each pair of neighbouring blocks with the UI (medians of the blocks).</summary>
+    public List<double> RatiosWithUi { get; } = [];
+
+    /// <summary>The same without the UI.</summary>
+    public List<double> RatiosWithoutUi { get; } = [];
+
+    /// <summary>The bare frame without the UI, timed beside the passes below.</summary>
+    public List<double> BareWhole { get; } = [];
+
     /// <summary>The bare frame without the UI and without the shadow map.</summary>
     public List<double> BareNoShadows { get; } = [];
 

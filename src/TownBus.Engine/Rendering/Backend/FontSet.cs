@@ -35,6 +35,7 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly byte[]? _data;
     private readonly int[] _codepoints;
     private bool _owned;
+    private Raylib_cs.Rectangle _shapes;
 
     public FontSet(DebugLog log)
     {
@@ -147,7 +148,8 @@ internal sealed unsafe class FontSet : IDisposable
     private void Unload()
     {
         if (!_owned) return;
-        Raylib.SetShapesTexture(default, default);
+        // Another font's atlas that has the setting now keeps it.
+        if (Raylib.GetShapesTexture().Id == Font.Texture.Id) Raylib.SetShapesTexture(default, default);
         Raylib.UnloadFont(Font);
         _owned = false;
         GlyphSize = 0;
@@ -176,15 +178,28 @@ internal sealed unsafe class FontSet : IDisposable
         return font;
     }
 
-    // Rectangles and text then come from one texture, so a whole UI is a few draw calls instead of one
-    // per switch between them: each draw call costs dearly on a software renderer.
+    /// <summary>
+    /// Makes the glyph atlas raylib's texture for rectangles again if something else (another font loaded
+    /// in the same process, say) took that setting over since: rectangles and text then come from one
+    /// texture, so a whole UI is a few draw calls instead of one per switch between them, and each draw call
+    /// costs dearly on a software renderer.
+    /// </summary>
+    public void ClaimShapesTexture()
+    {
+        if (_owned && _shapes.Width > 0 && Raylib.GetShapesTexture().Id != Font.Texture.Id) Raylib.SetShapesTexture(Font.Texture, _shapes);
+    }
+
+    // A solid patch inside the full block's glyph serves as the rectangles' texel.
     private void UseAsShapeTexture()
     {
+        _shapes = default;
         var index = Raylib.GetGlyphIndex(Font, FullBlock);
         if (Font.Glyphs[index].Value != FullBlock) return;
         var r = Font.Recs[index];
         var inset = new Raylib_cs.Rectangle(r.X + r.Width * 0.3f, r.Y + r.Height * 0.3f, r.Width * 0.4f, r.Height * 0.4f);
-        if (inset.Width >= 1 && inset.Height >= 1) Raylib.SetShapesTexture(Font.Texture, inset);
+        if (inset.Width < 1 || inset.Height < 1) return;
+        _shapes = inset;
+        Raylib.SetShapesTexture(Font.Texture, inset);
     }
 
     private static Vector2 Place(UiRect rect, Vector2 size, TextAlign align)

@@ -46,6 +46,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _ui = new UiPainter(_gpu, _fonts);
     }
 
+    /// <summary>
+    /// The UI font. Its glyph atlas is also raylib's texture for rectangles (one texture for the whole UI), a
+    /// setting raylib keeps for the process: a program drawing beside the renderer in the same window uses
+    /// this font rather than loading another, which would take that setting over.
+    /// </summary>
+    internal FontSet Fonts => _fonts;
+
     /// <summary>Draw calls of the main camera's picture in the latest frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 

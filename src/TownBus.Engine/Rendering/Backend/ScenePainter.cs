@@ -83,7 +83,11 @@ internal sealed unsafe class ScenePainter : IDisposable
         // behind them is there. The sky fills only what no surface covered, so it shades few pixels.
         var anyTransparent = DrawPass(world, frustum, transparent: false);
         if (camera.Sky && !camera.Orthographic && _sky.IsValid) _sky.Draw(camera, world.Light, width, height);
-        if (!_shadowMapped) DrawShadows(world.Shadows);
+        if (!_shadowMapped && world.Shadows.Count > 0)
+        {
+            DrawBlobShadows(world.Shadows, _gpu.Texture(_shadowTexture).Id);
+            DrawCalls++;
+        }
         if (anyTransparent) DrawPass(world, frustum, transparent: true);
     }
 
@@ -157,19 +161,18 @@ internal sealed unsafe class ScenePainter : IDisposable
         return ReceivesShadow(bounds) ? features | LitFeatures.Shadowed : features;
     }
 
-    private void DrawShadows(IReadOnlyList<BlobShadow> shadows)
+    /// <summary>Blob shadows as one draw of textured quads on the ground, over the depth but not into it.</summary>
+    internal static void DrawBlobShadows(IReadOnlyList<BlobShadow> shadows, uint texture)
     {
-        if (shadows.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(_gpu.Texture(_shadowTexture).Id);
+        Rlgl.SetTexture(texture);
         Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i < shadows.Count; i++) Quad(shadows[i]);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        DrawCalls++;
     }
 
     private static void Quad(BlobShadow shadow)

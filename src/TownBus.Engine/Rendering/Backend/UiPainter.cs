@@ -13,6 +13,7 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
     public void Draw(UiSystem ui)
     {
         fonts.Fit(ui.Scale);
+        fonts.ClaimShapesTexture();
         var nodes = ui.Nodes;
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -106,9 +107,11 @@ internal sealed class UiPainter(GpuResources gpu, FontSet fonts)
         }
     }
 
-    // The shadow first, a little larger and offset, then the face; raylib's roundness is the corner's
-    // share of half the shorter side.
-    private static void DrawRounded(UiImage image, Rectangle dest, Raylib_cs.Color color, float scale)
+    /// <summary>
+    /// A panel: the shadow first, a little larger and offset, then the face; raylib's roundness is the
+    /// corner's share of half the shorter side.
+    /// </summary>
+    internal static void DrawRounded(UiImage image, Rectangle dest, Raylib_cs.Color color, float scale)
     {
         var radius = image.CornerRadius * scale;
         var shortSide = MathF.Min(dest.Width, dest.Height);
