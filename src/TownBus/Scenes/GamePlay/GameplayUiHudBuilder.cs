@@ -45,7 +45,10 @@ public static class GameplayUiHudBuilder
         gear.RaycastTarget = false;
         speed.Gear = UiBuilder.Label(gear.GameObject, "Gear", "N", Anchor.Center, Vector2.Zero, new Vector2(60, 68), 52);
         speed.Gear.Color = Color.Black;
-        UiBuilder.Label(content, "DrivingHint", ControlsText.DrivingHint, Anchor.Bottom, new Vector2(0, -8), new Vector2(300, 24), 18);
+        // On its own pill, so the hint stays readable over white road markings.
+        var hint = Rounded(UiBuilder.Image(content, "DrivingHintBox", Anchor.Bottom, new Vector2(0, -6), new Vector2(210, 24), Pill), 12);
+        hint.RaycastTarget = false;
+        UiBuilder.Label(hint.GameObject, "DrivingHint", ControlsText.DrivingHint, Anchor.Center, Vector2.Zero, new Vector2(200, 24), 18);
         return speed;
     }
 
