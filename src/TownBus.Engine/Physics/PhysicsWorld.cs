@@ -46,6 +46,26 @@ public sealed class PhysicsWorld : IDisposable
         _solids = new SolidContacts(_world, _layers);
         _dispatcher = new ContactDispatcher(loop.Log);
         _continuous = new ContinuousCollision(_world);
+        FillContactPool();
+    }
+
+    // The solver makes a contact object the first time more pairs touch at once than ever before (264 B each,
+    // while traffic queues); contacts it lets go wait in its pool for the next. Two throwaway bodies far off,
+    // eight circles each, meet in 64 contacts and leave them all in the pool before the scene plays.
+    private void FillContactPool()
+    {
+        const int Circles = 8;
+        var far = new AVector2(-1e5f, -1e5f);
+        var a = _world.CreateBody(far, 0, BodyType.Dynamic);
+        var b = _world.CreateBody(far, 0, BodyType.Static);
+        for (var i = 0; i < Circles; i++)
+        {
+            a.CreateCircle(1f, 1f);
+            b.CreateCircle(1f, 1f);
+        }
+        _world.Step(1e-4f);
+        _world.Remove(a);
+        _world.Remove(b);
     }
 
     internal GameLoop Loop => _loop;

@@ -10,7 +10,7 @@ namespace TownBus.Engine.Physics;
 internal sealed class SolidContacts
 {
     private readonly LayerMatrix _layers;
-    private readonly List<ColliderPair> _begun = [];
+    private readonly List<ColliderPair> _begun = new(64);
 
     public SolidContacts(World world, LayerMatrix layers)
     {

@@ -23,10 +23,13 @@ internal sealed class TriggerTracker(LayerMatrix layers)
     private List<Collider> _candidates = new(Room);
     private List<Collider> _packed = new(Room);
     private int _packAt = MinPackSize;
-    private List<ColliderPair> _current = [];
-    private List<ColliderPair> _previous = [];
-    private HashSet<long> _currentKeys = [];
-    private HashSet<long> _previousKeys = [];
+    // This step's and the last step's overlaps, with room for many more than a level's movers make at once
+    // (a queue of traffic cars in a zone), so that a busy step never grows them.
+    private const int PairRoom = 512;
+    private List<ColliderPair> _current = new(PairRoom);
+    private List<ColliderPair> _previous = new(PairRoom);
+    private HashSet<long> _currentKeys = new(PairRoom);
+    private HashSet<long> _previousKeys = new(PairRoom);
 
     /// <summary>Overlaps of this step.</summary>
     public List<ColliderPair> Current => _current;
