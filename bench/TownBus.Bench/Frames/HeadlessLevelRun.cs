@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using TownBus.Engine.Core;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Storage;
@@ -37,8 +38,25 @@ internal static class HeadlessLevelRun
         host.Start(GamePlaySceneBuilder.SceneName);
         Play(drive, WarmupFrames);
         var settle = Settle(drive);
-        var figures = Measured(host, drive, level, frames) with { SettleFrames = settle };
+        var figures = WithBlockingCollections(() => Measured(host, drive, level, frames)) with { SettleFrames = settle };
         return figures with { Parts = Probed(host, drive) };
+    }
+
+    // A background collection pauses the game thread while it runs and charges it the unused rest of its
+    // allocation buffer (up to 8 KB), bytes it never allocated: one that ended in the first frame of
+    // driving after a Restart read as a frame of a few KB. So while the frames' bytes are counted, every
+    // collection blocks, and one full collection first ends any background one still running. Frames of
+    // driving allocate nothing, so they set off no collection of their own in either mode.
+    private static HeadlessFigures WithBlockingCollections(Func<HeadlessFigures> measure)
+    {
+        var latency = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            GC.Collect();
+            return measure();
+        }
+        finally { GCSettings.LatencyMode = latency; }
     }
 
     /// <summary>Mean microseconds a frame spends in each part, the autopilot's share taken out of the loop systems'.</summary>
