@@ -21,7 +21,6 @@ public sealed class SimulatedAdLoader : ILoopSystem
     private readonly GameTime? _clock;
     private readonly Random _random;
     private readonly DebugLog _log;
-    private readonly WorkerCall _worker = new();
     private readonly Action<Action<bool>> _complete;
     private bool _initialized;
 
@@ -119,7 +118,7 @@ public sealed class SimulatedAdLoader : ILoopSystem
         {
             if (!TakeDue(Now)) return;
         }
-        foreach (var done in _ready) _worker.Run(_complete, done);
+        foreach (var done in _ready) WorkerCall.Run(_complete, done);
         _ready.Clear();
     }
 
