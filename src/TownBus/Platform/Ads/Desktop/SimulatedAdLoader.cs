@@ -118,7 +118,7 @@ public sealed class SimulatedAdLoader : ILoopSystem
         {
             if (!TakeDue(Now)) return;
         }
-        foreach (var done in _ready) WorkerCall.Run(_complete, done);
+        foreach (var done in _ready) WorkerCall.Shared.Run(_complete, done);
         _ready.Clear();
     }
 
