@@ -37,7 +37,7 @@ internal static class BareTable
             Console.WriteLine(Text($"{f.Level,5} | {Percentile.Of(f.BareWhole, 0.5),5:F1} | {Percentile.Of(f.BareNoShadows, 0.5),22:F1} | {Percentile.Of(f.BareNoFxaa, 0.5),19:F1} | {Percentile.Of(f.BareInWindow, 0.5),30:F1}"));
         Console.WriteLine(Text($"window peak resident memory: {PeakMemory.PeakMb():F0} MB"));
         FrameTable.GameAlonePeak();
-        FrameTable.Launch(headlessOnly: false);
+        LaunchTiming.Print(headlessOnly: false);
         return 0;
     }
 
