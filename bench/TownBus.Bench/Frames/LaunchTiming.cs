@@ -15,11 +15,12 @@ internal static class LaunchTiming
     private const int Rounds = 5;
     private const string FirstFrameEnded = "run ended after 1 frames";
 
-    public static void Print(bool headlessOnly)
+    public static int Print(bool headlessOnly)
     {
         var headless = Measure("--headless");
         var line = $"launch to the end of the first frame (dotnet TownBus.dll --frames 1), median (range) of {Rounds} rounds: headless {Figures(headless)}";
         Console.WriteLine(headlessOnly ? line + "; window not measured (--no-window)" : line + $"; window {Figures(Measure())}");
+        return 0;
     }
 
     private static (List<double> First, List<double> Next) Measure(params string[] mode)

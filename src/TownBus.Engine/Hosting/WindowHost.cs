@@ -30,6 +30,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     private bool _closed;
     private bool _multisamplingAsked;
     private bool _learnsMultisampling;
+    private bool _softwareGl;
     private int _framesToCollect = -1;
 
     /// <summary>
@@ -52,7 +53,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         prefs ??= PreferenceStore.InMemory(log);
         RaylibLog.Route(log);
         var flags = WindowFlags(prefs, log);
-        var ready = Task.Run(() => PrepareLoop(prefs, log, prepare));
+        var ready = Task.Run(() => PrepareLoop(prefs, log, prepare, _softwareGl));
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         IsOpen = Raylib.IsWindowReady();
@@ -146,8 +147,10 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     }
 
     // On the worker thread, while the window opens: nothing here may touch the window or GL.
-    private static (GameLoop Loop, RaylibAudio Audio) PrepareLoop(PreferenceStore prefs, DebugLog log, Action<GameLoop>? prepare)
+    private static (GameLoop Loop, RaylibAudio Audio) PrepareLoop(PreferenceStore prefs, DebugLog log, Action<GameLoop>? prepare, bool softwareGl)
     {
+        // Saving the preference is a file write; here it costs the window nothing.
+        if (softwareGl) prefs.SetInt(WindowSettings.MultisampleRefused, 1);
         var audio = new RaylibAudio(log);
         try
         {
@@ -230,7 +233,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         if (_options.PlayerSettings && SoftwareGlCheck.IsCertain(out var why))
         {
             log.Info($"GL draws in software here ({why}), so the window does not ask for multisampling.");
-            prefs.SetInt(WindowSettings.MultisampleRefused, 1);
+            _softwareGl = true;
             return flags;
         }
         _multisamplingAsked = true;
