@@ -74,6 +74,7 @@ internal static class BodySync
         if (rb.IsKinematic && body.Awake && body.ContactList is null) body.Awake = false;
     }
 
+    /// <summary>Ends a kinematic body's sweep and writes a dynamic one back; a kinematic body put at its place costs one look at itself.</summary>
     public static void AfterStep(Rigidbody rb)
     {
         var body = rb.Body!;
@@ -85,7 +86,7 @@ internal static class BodySync
             if (rb.SweepFromTarget) WriteBack(rb);
             return;
         }
-        if (rb.IsKinematic) return;
+        if (rb.IsKinematic || !body.Enabled) return;
         // A sleeping body does not move: once its resting place is written there is nothing more to write.
         if (!body.Awake && rb.RestWritten && rb.SyncedVersion == rb.Transform.Version) return;
         WriteBack(rb);
