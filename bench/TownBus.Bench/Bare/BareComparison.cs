@@ -61,7 +61,7 @@ internal sealed class BareComparison
     }
 
     // Frames auto quality may take to settle: every preset's settling and measured frames.
-    private static int AutoQualityFrames => QualityPreset.All.Count * (QualitySetting.SettleFrames + QualitySetting.MeasuredFrames);
+    internal static int AutoQualityFrames => QualityPreset.All.Count * (QualitySetting.SettleFrames + QualitySetting.MeasuredFrames);
 
     // One frame more than the blocks, in which the last block ends.
     private int CompareFrames => _rounds * 2 * (_roundFrames + SettleFrames) + 1;

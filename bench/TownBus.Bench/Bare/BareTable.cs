@@ -10,7 +10,7 @@ namespace TownBus.Bench.Bare;
 /// with the same shaders, shadow map and FXAA, with and without the same UI; draw calls and triangles; then the
 /// peak resident memory and the launch to the first frame. Run it with
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/TownBus.Bench -- --bare-table</c>
-/// (options: <c>--levels 0,12</c>, <c>--frames N</c> driven frames per level, <c>--rounds N</c>, <c>--quality 3</c>
+/// (options: <c>--levels 0,12</c>, <c>--comparison-only</c> stops after the comparison, <c>--frames N</c> driven frames per level, <c>--rounds N</c>, <c>--quality 3</c>
 /// plays at a fixed preset, 1 low to 3 high, instead of auto).
 /// </summary>
 internal static class BareTable
@@ -35,6 +35,8 @@ internal static class BareTable
         Console.WriteLine("what the passes cost the bare frame (without UI), ms: level | whole | without the shadow map | copied without FXAA | drawn straight into the window");
         foreach (var f in figures)
             Console.WriteLine(Text($"{f.Level,5} | {Percentile.Of(f.BareWhole, 0.5),5:F1} | {Percentile.Of(f.BareNoShadows, 0.5),22:F1} | {Percentile.Of(f.BareNoFxaa, 0.5),19:F1} | {Percentile.Of(f.BareInWindow, 0.5),30:F1}"));
+        // The frame table runs this for its levels and prints its own memory and launch lines.
+        if (args.Contains("--comparison-only")) return 0;
         Console.WriteLine(Text($"window peak resident memory: {PeakMemory.PeakMb():F0} MB"));
         FrameTable.GameAlonePeak();
         FrameTable.Launch(headlessOnly: false);

@@ -9,7 +9,7 @@ namespace TownBus.Bench.Frames;
 /// cost of a frame with 100, 1,000 and 10,000 moving bodies; Restart and menu-to-level load times; peak
 /// memory; launch to the first frame; then, when a display is there, the same levels' frame times in a
 /// 1280×720 window, Restart in the window, memory through a run of quick reloads, and the engine's frame
-/// against a bare raylib loop. Run it with
+/// against a bare raylib program drawing the same meshes and UI. Run it with
 /// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/TownBus.Bench -- --frame-table</c>.
 /// </summary>
 internal static class FrameTable
@@ -33,7 +33,7 @@ internal static class FrameTable
             return 0;
         }
         Windowed(window);
-        EngineAgainstBareRaylib();
+        SameMeshesAndUi(levels, args);
         return 0;
     }
 
@@ -112,14 +112,19 @@ internal static class FrameTable
         GameAlonePeak();
     }
 
-    // The bare-raylib comparison opens a window of its own, so it runs in a process of its own.
-    private static void EngineAgainstBareRaylib()
+    // The engine against a bare raylib program drawing the same meshes and UI as each level, as --bare-table
+    // plays it: it opens a window of its own, so it runs in a process of its own, and its memory and launch
+    // lines would only repeat the ones above.
+    private static void SameMeshesAndUi(int[] levels, IReadOnlyList<string> args)
     {
-        var lines = ChildRun.Bench("--frame-time");
-        if (lines.Count == 0) Console.WriteLine("engine against bare raylib: the comparison did not run");
-        // raylib's own warnings about the font are not figures.
-        foreach (var line in lines.Where(l => !l.StartsWith("WARNING:", StringComparison.Ordinal)))
-            Console.WriteLine("engine against bare raylib: " + line);
+        var quality = Option(args, "--quality", 0);
+        string[] bare = quality > 0
+            ? ["--bare-table", "--comparison-only", "--levels", string.Join(',', levels), "--quality", quality.ToString(CultureInfo.InvariantCulture)]
+            : ["--bare-table", "--comparison-only", "--levels", string.Join(',', levels)];
+        var lines = ChildRun.Bench(bare);
+        if (lines.Count == 0) Console.WriteLine("engine against bare raylib on the same meshes and UI: the comparison did not run");
+        foreach (var line in lines.Where(l => !l.StartsWith("WARNING:", StringComparison.Ordinal) && !l.StartsWith("INFO:", StringComparison.Ordinal)))
+            Console.WriteLine(line);
     }
 
     private static void Row(HeadlessFigures f) =>

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using TownBus.Bench.Bare;
+using TownBus.Content.Quality;
 using TownBus.Engine.Hosting;
 using TownBus.Engine.Input;
 using TownBus.Engine.Storage;
@@ -31,6 +33,7 @@ internal sealed class WindowedLevelRun
     private WindowHost? _host;
     private double _lastStart;
     private int _reloadStep;
+    private int _held;
 
     private WindowedLevelRun(int[] levels, int measured, int reloadBlocks, int reloadsPerBlock)
     {
@@ -57,7 +60,7 @@ internal sealed class WindowedLevelRun
     {
         using var game = new BenchGame();
         var prefs = PreferenceStore.Open(game.PreferencesFile, game.Log);
-        var options = new WindowOptions { Width = 1280, Height = 720, Frames = FramesPerLevel * _levels.Length + ReloadFrames + 2 };
+        var options = new WindowOptions { Width = 1280, Height = 720, Frames = FramesPerLevel * _levels.Length + ReloadFrames + 2 + BareComparison.AutoQualityFrames };
         using var host = new WindowHost(options, prefs, game.Log);
         if (!host.IsOpen) return false;
         host.Loop.Input = _input;
@@ -74,7 +77,7 @@ internal sealed class WindowedLevelRun
         var now = _clock.Elapsed.TotalMilliseconds;
         var since = now - _lastStart;
         _lastStart = now;
-        var played = (int)frame - 1;
+        var played = (int)frame - 1 - _held;
         var index = played / FramesPerLevel;
         if (index < _levels.Length)
         {
@@ -82,6 +85,7 @@ internal sealed class WindowedLevelRun
             return;
         }
         Hammer(played - FramesPerLevel * _levels.Length, since);
+        if (played - FramesPerLevel * _levels.Length >= ReloadFrames + 1) _host!.Loop.Quit();
     }
 
     private void PlayLevel(int index, int frame, double since)
@@ -94,8 +98,13 @@ internal sealed class WindowedLevelRun
         }
         if (frame == 2) BenchGame.PressStart();
         _driver.Apply();
-        if (frame > WarmupFrames) _frameMs[index].Add(since);
+        // Auto quality tries the presets from the top while the first level is driven: its frames at the
+        // presets it leaves are not the ones the player gets, so the timing starts once it has settled.
+        if (frame == WarmupFrames && !PresetSettled && _held < BareComparison.AutoQualityFrames) _held++;
+        else if (frame > WarmupFrames) _frameMs[index].Add(since);
     }
+
+    private bool PresetSettled => _host!.Loop.Services.Get<AutoQualityMemory>()?.Settled is not null;
 
     private void Hammer(int frame, double since)
     {

@@ -36,6 +36,13 @@ public sealed class QualitySettingTests
             .Run();
     }
 
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void A_preset_written_into_a_line_reads_as_its_name(int value, string name)
+    {
+        Assert.Equal($"quality {name}", $"quality {QualityPreset.ForSetting(value)}");
+    }
+
     // Frame time of the host, the preset auto settles on.
     [Theory]
     [InlineData(1f / 60f, "High")]

@@ -96,4 +96,10 @@ public sealed record QualityPreset
 
     /// <summary>The next preset up, or this one when it is the highest.</summary>
     public QualityPreset Higher => this == Low ? Medium : High;
+
+    /// <summary>
+    /// The preset's name. A record would list its members, and <see cref="Lower"/> of the lowest is itself,
+    /// so a preset written into a log line would never finish.
+    /// </summary>
+    public override string ToString() => Name;
 }
