@@ -58,11 +58,12 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     // The solver makes a contact object the first time more pairs touch at once than ever before (264 B each,
-    // while traffic queues); contacts it lets go wait in its pool for the next. Two throwaway bodies far off,
-    // eight circles each, meet in 64 contacts and leave them all in the pool before the scene plays.
+    // while traffic queues or a crowd is put down side by side); contacts it lets go wait in its pool for the
+    // next, and its solver keeps room for as many as it ever solved together. Two throwaway bodies far off,
+    // sixteen circles each, meet in 256 contacts in one island and leave them all in the pool before the scene plays.
     private void FillContactPool()
     {
-        const int Circles = 8;
+        const int Circles = 16;
         var far = new AVector2(-1e5f, -1e5f);
         var a = _world.CreateBody(far, 0, BodyType.Dynamic);
         var b = _world.CreateBody(far, 0, BodyType.Static);
