@@ -151,6 +151,11 @@ public sealed class Rigidbody : Component
     /// <summary>Waiting in the world's list of bodies whose mass data is worked out before the next step.</summary>
     internal bool Reweighing { get; set; }
 
+    /// <summary>The last rotation whose heading the sync worked out (NaN: none yet), and that heading.</summary>
+    internal Quaternion HeadingRotation { get; set; } = new(float.NaN, float.NaN, float.NaN, float.NaN);
+
+    internal float Heading { get; set; } = float.NaN;
+
     /// <summary>Waiting in the world's list of bodies with forces for the next step.</summary>
     internal bool Pushing { get; set; }
 
