@@ -11,6 +11,7 @@ using TownBus.Bench.Window;
 if (args.Contains("--frame-time")) return FrameTimeBench.Run();
 if (args.Contains("--gameplay-fps")) return GamePlayFrameBench.Run(args.SkipWhile(a => a != "--gameplay-fps").Skip(1).FirstOrDefault(a => !a.StartsWith("--")));
 if (args.Contains("--frame-table")) return FrameTable.Run(args);
+if (args.Contains("--launch")) return LaunchTiming.Print(args.Contains("--no-window"));
 if (args.Contains("--bare-table")) return BareTable.Run(args);
 if (args is ["--startup", .. var rest]) return StartupBench.Run(rest.FirstOrDefault());
 if (args is ["--moving-bodies", var count] && int.TryParse(count, out var bodies)) return MovingBodies.Print(bodies);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using TownBus.Autopilot;
 using TownBus.Content;
@@ -40,6 +41,10 @@ public static class Program
         var data = DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.Acquire(data.Path);
         if (folderLock.State == DataFolderLockState.InUse) return RefuseFolderInUse(data);
+        // Only the game's own process, and only in a folder it holds: a test calling Main shares its process.
+        using var jitProfile = folderLock.State == DataFolderLockState.Held && Assembly.GetEntryAssembly() == typeof(Program).Assembly
+            ? StartupJitProfile.Start(data.Path)
+            : null;
         using var log = new DebugLog();
         log.OpenFile(data.LogFile, data.PreviousLogFile);
         log.Info($"{GameVersion.Product} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier})");
@@ -106,13 +111,13 @@ public static class Program
             log.Warning($"No display: {noDisplay}.");
             return null;
         }
-        using var host = new WindowHost(window, prefs, log);
+        // The scene list and services get ready while the window opens.
+        using var host = new WindowHost(window, prefs, log, loop => GameSetup.Apply(loop, options, analytics, new RaylibClipboard()));
         if (!host.IsOpen) return null;
         if (host.Loop.Input is RaylibInput { MouseTapsLatched: false } input)
             log.Warning($"A mouse press and release within one frame may be missed: {input.MouseTapsUnavailableReason}.");
         var saved = false;
         host.Renderer!.ScreenshotSaved += _ => saved = true;
-        GameSetup.Apply(host.Loop, options, analytics, new RaylibClipboard());
         // Every window run is recorded, for F10 and for the crash report.
         using var recording = RunRecording.Start(host.Loop, options, options.Record);
         ReplayHotkey.Install(host.Loop, recording, window.ScreenshotFolder);

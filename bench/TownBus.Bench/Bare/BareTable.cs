@@ -39,7 +39,7 @@ internal static class BareTable
         if (args.Contains("--comparison-only")) return 0;
         Console.WriteLine(Text($"window peak resident memory: {PeakMemory.PeakMb():F0} MB"));
         FrameTable.GameAlonePeak();
-        FrameTable.Launch(headlessOnly: false);
+        LaunchTiming.Print(headlessOnly: false);
         return 0;
     }
 

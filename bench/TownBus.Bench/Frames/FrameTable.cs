@@ -23,7 +23,7 @@ internal static class FrameTable
         var frames = Option(args, "--frames", 10_000);
         var levels = LevelsOption(args) ?? DefaultLevels;
         Headless(levels, frames);
-        Launch(args.Contains("--no-window"));
+        LaunchTiming.Print(args.Contains("--no-window"));
         if (args.Contains("--no-window")) return 0;
         PeakMemory.Reset();
         var window = WindowedLevelRun.Measure(levels, Option(args, "--window-frames", 600), reloadBlocks: 3, reloadsPerBlock: 100);
@@ -53,31 +53,6 @@ internal static class FrameTable
         (median, max) = ReloadTiming.MeasureFromMenu(levels[0], Reloads);
         Console.WriteLine(Text($"headless main menu → level {levels[0]} (tear down the menu, build the gameplay scene): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
         Console.WriteLine(Text($"headless peak resident memory: {PeakMemory.PeakMb():F0} MB"));
-    }
-
-    // From starting the game's process to the line it prints after its first frame: the runtime's start,
-    // the first scene's build and the first frame (drawn, in the window).
-    internal static void Launch(bool headlessOnly)
-    {
-        var data = Directory.CreateTempSubdirectory("townbus-launch-").FullName;
-        try
-        {
-            var headless = ChildRun.GameUntil("run ended after 1 frames", "--headless", "--frames", "1", "--data-dir", data);
-            // The first window of a data folder finds out whether the driver multisamples; the next ones know.
-            if (headlessOnly)
-            {
-                Console.WriteLine(Text($"launch to the end of the first frame (dotnet TownBus.dll --frames 1): headless {headless:F0} ms, window not measured (--no-window)"));
-                return;
-            }
-            var first = ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
-            var next = ChildRun.GameUntil("run ended after 1 frames", "--frames", "1", "--data-dir", data);
-            Console.WriteLine(Text($"launch to the end of the first frame (dotnet TownBus.dll --frames 1): headless {headless:F0} ms, window {first:F0} ms (first launch; the next: {next:F0} ms)"));
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
     }
 
     /// <summary>

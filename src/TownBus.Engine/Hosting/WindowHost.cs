@@ -22,7 +22,7 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     private readonly WindowOptions _options;
     private readonly RaylibRenderer? _renderer;
     private readonly RaylibAudio? _audio;
-    private readonly FramePacer? _pacer;
+    private FramePacer? _pacer;
     private FramePacing _pacing;
     private int _cap;
     private bool _everFocused;
@@ -30,41 +30,44 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     private bool _closed;
     private bool _multisamplingAsked;
     private bool _learnsMultisampling;
+    private bool _softwareGl;
     private int _framesToCollect = -1;
 
-    /// <summary>Opens the window; check <see cref="IsOpen"/> (false when there is no display).</summary>
-    public WindowHost(WindowOptions options, PreferenceStore? prefs = null, DebugLog? log = null)
+    /// <summary>
+    /// Opens the window; check <see cref="IsOpen"/> (false when there is no display). Opening a window takes
+    /// the driver a good part of the launch, and the game's own start-up needs no window, so the audio device,
+    /// the loop and <paramref name="prepare"/> (scene list, services: nothing that touches the window or GL)
+    /// get ready on a worker thread meanwhile; the constructor returns once both are done. A failure there is
+    /// thrown here, as it would be on the calling thread, after the window is closed again.
+    /// </summary>
+    public WindowHost(WindowOptions options, PreferenceStore? prefs = null, DebugLog? log = null, Action<GameLoop>? prepare = null)
     {
         _options = options;
-        Loop = new GameLoop(null, prefs, log);
         if (Interlocked.Increment(ref _windowsOpened) > 1)
         {
+            Loop = new GameLoop(null, prefs, log);
             Loop.Log.Error("A window was already opened in this process; a second one cannot be opened safely.");
             return;
         }
-        RaylibLog.Route(Loop.Log);
-        Raylib.SetConfigFlags(WindowFlags());
+        log ??= new DebugLog { ToConsole = false };
+        prefs ??= PreferenceStore.InMemory(log);
+        RaylibLog.Route(log);
+        var flags = WindowFlags(prefs, log);
+        var ready = Task.Run(() => PrepareLoop(prefs, log, prepare, _softwareGl));
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-        if (!Raylib.IsWindowReady())
+        IsOpen = Raylib.IsWindowReady();
+        if (IsOpen) _renderer = OpenWindowParts(prefs, log);
+        (Loop, _audio) = Joined(ready);
+        if (!IsOpen)
         {
+            _audio.Dispose();
             Loop.Log.Error("The window could not be opened (no display?).");
             return;
         }
-        IsOpen = true;
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Icon is { } icon) SetIcon(icon);
-        Raylib.SetWindowMinSize(1, 1);
-        if (options.PlayerSettings) WindowPlacement.Restore(Loop.Prefs, size: !options.SizeGiven);
-        _sizeSeen = WindowPlacement.WantedSize(Loop.Prefs);
-        if (options.Fullscreen || WantsFullscreen) Raylib.ToggleBorderlessWindowed();
-        _pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
-        _pacing = FramePacing.Vsync;
         Loop.Input = new RaylibInput();
-        _renderer = new RaylibRenderer(Loop.Log, _multisamplingAsked);
         Loop.Renderer = _renderer;
         Loop.Scenes.Loaded += _ => CollectBuildGarbage(FramesBeforeCollecting);
-        _audio = new RaylibAudio(Loop.Log);
-        Loop.Services.Set<IAudioOutput>(_audio);
         SyncScreenSize();
     }
 
@@ -143,6 +146,54 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         Loop.Dispose();
     }
 
+    // On the worker thread, while the window opens: nothing here may touch the window or GL.
+    private static (GameLoop Loop, RaylibAudio Audio) PrepareLoop(PreferenceStore prefs, DebugLog log, Action<GameLoop>? prepare, bool softwareGl)
+    {
+        // Saving the preference is a file write; here it costs the window nothing.
+        if (softwareGl) prefs.SetInt(WindowSettings.MultisampleRefused, 1);
+        var audio = new RaylibAudio(log);
+        try
+        {
+            var loop = new GameLoop(null, prefs, log);
+            loop.Services.Set<IAudioOutput>(audio);
+            prepare?.Invoke(loop);
+            return (loop, audio);
+        }
+        catch
+        {
+            audio.Dispose();
+            throw;
+        }
+    }
+
+    // The window's own parts, on the window's thread once it is open.
+    private RaylibRenderer OpenWindowParts(PreferenceStore prefs, DebugLog log)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Icon is { } icon) SetIcon(icon);
+        Raylib.SetWindowMinSize(1, 1);
+        if (_options.PlayerSettings) WindowPlacement.Restore(prefs, size: !_options.SizeGiven);
+        _sizeSeen = WindowPlacement.WantedSize(prefs);
+        if (_options.Fullscreen || WantsFullscreenIn(prefs)) Raylib.ToggleBorderlessWindowed();
+        _pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        _pacing = FramePacing.Vsync;
+        return new RaylibRenderer(log, _multisamplingAsked);
+    }
+
+    private (GameLoop, RaylibAudio) Joined(Task<(GameLoop, RaylibAudio)> ready)
+    {
+        try
+        {
+            return ready.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            _renderer?.Dispose();
+            if (IsOpen) Raylib.CloseWindow();
+            throw;
+        }
+    }
+
     private void HandleHostKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -171,18 +222,18 @@ public sealed class WindowHost : IScenarioHost, IDisposable
     // software GL about 30 MB and 0.1 s at launch at 1280 × 720), so a player's window asks only until it
     // has once been refused, and not at all where GL is known to draw in software; the picture is then
     // smoothed by the FXAA pass. (Test and benchmark windows keep asking, as they learn nothing either way.)
-    private ConfigFlags WindowFlags()
+    private ConfigFlags WindowFlags(PreferenceStore prefs, DebugLog log)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (_options.PlayerSettings && Loop.Prefs.GetInt(WindowSettings.MultisampleRefused) == 1)
+        if (_options.PlayerSettings && prefs.GetInt(WindowSettings.MultisampleRefused) == 1)
         {
-            Loop.Log.Info("The last window was not multisampled, so this one does not ask for it.");
+            log.Info("The last window was not multisampled, so this one does not ask for it.");
             return flags;
         }
         if (_options.PlayerSettings && SoftwareGlCheck.IsCertain(out var why))
         {
-            Loop.Log.Info($"GL draws in software here ({why}), so the window does not ask for multisampling.");
-            Loop.Prefs.SetInt(WindowSettings.MultisampleRefused, 1);
+            log.Info($"GL draws in software here ({why}), so the window does not ask for multisampling.");
+            _softwareGl = true;
             return flags;
         }
         _multisamplingAsked = true;
@@ -215,7 +266,9 @@ public sealed class WindowHost : IScenarioHost, IDisposable
         CollectBuildGarbage(framesToNext: -1);
     }
 
-    private bool WantsFullscreen => _options.PlayerSettings && Loop.Prefs.GetInt(WindowSettings.Fullscreen) == 1;
+    private bool WantsFullscreen => WantsFullscreenIn(Loop.Prefs);
+
+    private bool WantsFullscreenIn(PreferenceStore prefs) => _options.PlayerSettings && prefs.GetInt(WindowSettings.Fullscreen) == 1;
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

@@ -103,7 +103,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         DrawTargetCameras(world);
         var smooth = UsesFxaa(world.Settings.Antialiasing);
         var picture = world.Settings.PictureSize(width, height);
-        var offScreen = smooth || UsesOffScreenPicture || picture != (width, height);
+        // Without a camera the picture is the clear colour alone: nothing to smooth or scale, so it is not
+        // drawn off-screen (the boot screen's first frame then needs neither the target nor its passes).
+        var offScreen = main is not null && (smooth || UsesOffScreenPicture || picture != (width, height));
         if (offScreen)
         {
             Raylib.BeginTextureMode(_fxaa.Target(picture.Width, picture.Height));
