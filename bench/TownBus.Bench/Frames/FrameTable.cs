@@ -44,8 +44,10 @@ internal static class FrameTable
         var rows = levels.Select(level => HeadlessLevelRun.Measure(level, frames)).ToList();
         foreach (var row in rows) Row(row);
         foreach (var row in rows) PartsRow(row);
+        var crowds = MovingCrowds.Select(n => (n, MovingBodies.Measure(n))).ToList();
         Console.WriteLine("headless, moving bodies (half dynamic, half kinematic, each lane with a trigger zone and a wall; median of 7 rounds): " +
-            string.Join(", ", MovingCrowds.Select(n => (n, MovingBodies.MicrosPerFrame(n))).Select(r => Text($"{r.n:N0} → {r.Item2:F0} µs/frame ({r.Item2 / r.n:F2} µs a body)"))));
+            string.Join(", ", crowds.Select(r => Text($"{r.n:N0} → {r.Item2.Micros:F0} µs/frame ({r.Item2.Micros / r.n:F2} µs a body)"))));
+        foreach (var (n, figures) in crowds) Console.WriteLine(MovingBodies.PartsLine(n, figures.Parts));
         var (median, max) = ReloadTiming.Measure(levels[0], Reloads);
         Console.WriteLine(Text($"headless Restart of level {levels[0]} (tear down and build the gameplay scene): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
         (median, max) = ReloadTiming.MeasureFromMenu(levels[0], Reloads);

@@ -28,17 +28,26 @@ internal static class MovingBodies
     /// <summary>Prints the figure for one crowd (<c>-- --moving-bodies N</c>), for profiling one size alone.</summary>
     public static int Print(int bodies)
     {
-        var micros = MicrosPerFrame(bodies);
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bodies:N0} moving bodies: {micros:F0} µs/frame ({micros / bodies:F2} µs a body)"));
+        var (micros, parts) = Measure(bodies);
+        Console.WriteLine(Text($"{bodies:N0} moving bodies: {micros:F0} µs/frame ({micros / bodies:F2} µs a body)"));
+        Console.WriteLine(PartsLine(bodies, parts));
         return 0;
     }
+
+    /// <summary>Where a body's share of the frame goes, ns a body in each part of the frame that costs any.</summary>
+    public static string PartsLine(int bodies, double[] parts) =>
+        Text($"{bodies:N0} bodies, frame parts, ns a body: ") + string.Join(", ", Enum.GetValues<FramePart>()
+            .Where(p => parts[(int)p] * 1000 / bodies >= 0.5).Select(p => Text($"{p} {parts[(int)p] * 1000 / bodies:F0}")));
+
+    private static string Text(FormattableString s) => s.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Microseconds of a 1/60 s frame with <paramref name="bodies"/> moving bodies: the median of
     /// <see cref="Rounds"/> rounds' means, each round a quarter of a second of frames, after a warm-up, so that
-    /// a neighbour's burst on a shared machine moves one round, not the figure.
+    /// a neighbour's burst on a shared machine moves one round, not the figure; and the mean µs of each
+    /// <see cref="FramePart"/> (indexed by it) over one more round.
     /// </summary>
-    public static double MicrosPerFrame(int bodies)
+    public static (double Micros, double[] Parts) Measure(int bodies)
     {
         using var host = new HeadlessHost(1f / 60f);
         host.Loop.Scenes.Add("Crowd", scene => Build(scene, bodies));
@@ -58,7 +67,22 @@ internal static class MovingBodies
             host.Run(frames);
             means[round] = clock.Elapsed.TotalMicroseconds / frames;
         }
-        return Percentile.Of(means, 0.5);
+        return (Percentile.Of(means, 0.5), Probed(host, frames));
+    }
+
+    // After the timed rounds, one more with the loop's probe on splits the frame into its parts (its clock
+    // reads add a little to each).
+    private static double[] Probed(HeadlessHost host, int frames)
+    {
+        var probe = new FrameProbe();
+        host.Loop.Probe = probe;
+        for (var f = 0; f < frames; f++)
+        {
+            host.Step();
+            probe.Keep();
+        }
+        host.Loop.Probe = null;
+        return Enum.GetValues<FramePart>().Select(probe.MeanMicros).ToArray();
     }
 
     private static void Build(Scene scene, int bodies)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TownBus.Engine.Physics;
 
 namespace TownBus.Engine.Core;
 
@@ -33,8 +34,11 @@ public sealed class GameObject
     /// <summary>The loop that runs this object.</summary>
     public GameLoop Loop { get; }
 
-    /// <summary>Colliders of this object in the physics world: a move of the object is told to the world.</summary>
-    internal int CollidersInWorld { get; set; }
+    /// <summary>
+    /// The first of this object's colliders in the physics world, which chain on to the others in the order they
+    /// joined: a move of the object is told to the world while there is one.
+    /// </summary>
+    internal Collider? FirstColliderInWorld { get; set; }
 
     /// <summary>The scene that owns this object (the persistent scene once marked to persist).</summary>
     public Scene Scene { get; internal set; }

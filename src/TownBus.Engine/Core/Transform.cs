@@ -183,7 +183,7 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         _version++;
-        if (GameObject.CollidersInWorld > 0) GameObject.Loop.Physics.Moved(GameObject);
+        if (GameObject.FirstColliderInWorld is not null) GameObject.Loop.Physics.Moved(GameObject);
         var children = GameObject.ChildList;
         for (var i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }

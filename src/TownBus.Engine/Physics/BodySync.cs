@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using TownBus.Engine.Core;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -34,7 +36,7 @@ internal static class BodySync
         rb.SyncedVersion = t.Version;
         if (rb.Refused(GroundPlane.IsFinite(position) && GroundPlane.IsFinite(rotation), "place")) return;
         var target = GroundPlane.ToPlane(position);
-        var angle = GroundPlane.AngleOf(rotation);
+        var angle = HeadingOf(rb, rotation);
         var move = target - body.Position;
         var turn = GroundPlane.Wrap(angle - body.Rotation);
         if (rb.IsKinematic && body.ContactList is null)
@@ -74,6 +76,7 @@ internal static class BodySync
         if (rb.IsKinematic && body.Awake && body.ContactList is null) body.Awake = false;
     }
 
+    /// <summary>Ends a kinematic body's sweep and writes a dynamic one back; a kinematic body put at its place costs one look at itself.</summary>
     public static void AfterStep(Rigidbody rb)
     {
         var body = rb.Body!;
@@ -85,11 +88,25 @@ internal static class BodySync
             if (rb.SweepFromTarget) WriteBack(rb);
             return;
         }
-        if (rb.IsKinematic) return;
+        if (rb.IsKinematic || !body.Enabled) return;
         // A sleeping body does not move: once its resting place is written there is nothing more to write.
         if (!body.Awake && rb.RestWritten && rb.SyncedVersion == rb.Transform.Version) return;
         WriteBack(rb);
         rb.RestWritten = !body.Awake;
+    }
+
+    /// <summary>
+    /// The heading of <paramref name="rotation"/>, worked out again only when it differs from the rotation the
+    /// body's heading was last worked out for (a body going straight keeps its rotation step after step). The
+    /// rotations are compared bit for bit, so the heading is the one worked out from these very figures.
+    /// </summary>
+    private static float HeadingOf(Rigidbody rb, Quaternion rotation)
+    {
+        if (Unsafe.BitCast<Quaternion, Vector128<int>>(rotation) == Unsafe.BitCast<Quaternion, Vector128<int>>(rb.HeadingRotation))
+            return rb.Heading;
+        rb.HeadingRotation = rotation;
+        rb.Heading = GroundPlane.AngleOf(rotation);
+        return rb.Heading;
     }
 
     /// <summary>Puts the body's place and heading on the transform, keeping height, pitch and roll.</summary>
@@ -100,7 +117,7 @@ internal static class BodySync
         var position = t.Position;
         var rotation = t.Rotation;
         var plane = GroundPlane.ToPlane(position);
-        var angle = GroundPlane.AngleOf(rotation);
+        var angle = HeadingOf(rb, rotation);
         var moved = plane != body.Position;
         var turned = MathF.Abs(GroundPlane.Wrap(angle - body.Rotation)) > 1e-6f;
         var world = rb.Loop.Physics;

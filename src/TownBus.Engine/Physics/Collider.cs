@@ -58,6 +58,9 @@ public abstract class Collider : Component
 
     internal bool InWorld => WorldIndex >= 0;
 
+    /// <summary>The next of its object's colliders in the world, or null.</summary>
+    internal Collider? NextOnObject { get; set; }
+
     /// <summary>The body that hosts the fixture: null while static (the collider then sits on the world's static body).</summary>
     internal Rigidbody? Owner { get; set; }
 

@@ -23,18 +23,22 @@ internal sealed class ContinuousCollision(World world)
 
     private bool _bodiesJoined = true;
     private int _bodyCount = -1;
+    private float _parts = 1f;
 
     /// <summary>A body joined the world (or was made anew): the next step turns its own search off.</summary>
     public void Joined() => _bodiesJoined = true;
 
     /// <summary>How many parts the coming step is cut into (1 while nothing moves far).</summary>
-    public int SubSteps { get; private set; } = 1;
+    public int SubSteps => (int)MathF.Ceiling(MathF.Min(_parts, MaxSubSteps));
 
     /// <summary>True while the step is cut into parts.</summary>
     public bool Armed => SubSteps > 1;
 
-    /// <summary>Sets the parts of the coming step from the bodies' velocities (kinematic sweeps set).</summary>
-    public void BeforeStep(List<Rigidbody> bodies, float dt)
+    /// <summary>
+    /// Starts the count of the coming step's parts: a body that joined since the last step has the library's own
+    /// search turned off. <see cref="Consider"/> then adds each body's move, and <see cref="SubSteps"/> is read.
+    /// </summary>
+    public void BeginStep()
     {
         // The count alone missed a new body that took the place of one gone (after a Restart).
         if (_bodiesJoined || world.BodyList.Count != _bodyCount)
@@ -43,17 +47,21 @@ internal sealed class ContinuousCollision(World world)
             _bodyCount = world.BodyList.Count;
             for (var i = 0; i < world.BodyList.Count; i++) world.BodyList[i].IgnoreCCD = true;
         }
-        var parts = 1f;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i].Body!;
-            if (!body.Enabled || body.BodyType == BodyType.Static) continue;
-            var move = body.LinearVelocity.Length() * dt;
-            if (move <= 0f) continue;
-            var thinnest = body.BodyType == BodyType.Kinematic ? ThinnestMet(body) : bodies[i].Thinnest;
-            parts = MathF.Max(parts, move / (SafeFraction * thinnest));
-        }
-        SubSteps = (int)MathF.Ceiling(MathF.Min(parts, MaxSubSteps));
+        _parts = 1f;
+    }
+
+    /// <summary>
+    /// Counts a body's move in the coming step (its velocity set, a kinematic sweep's included), while the step
+    /// looks at it anyway; a body looked at twice counts once, at its longer share.
+    /// </summary>
+    public void Consider(Rigidbody rb, float dt)
+    {
+        var body = rb.Body!;
+        if (!body.Enabled || body.BodyType == BodyType.Static) return;
+        var move = body.LinearVelocity.Length() * dt;
+        if (move <= 0f) return;
+        var thinnest = body.BodyType == BodyType.Kinematic ? ThinnestMet(body) : rb.Thinnest;
+        _parts = MathF.Max(_parts, move / (SafeFraction * thinnest));
     }
 
     // The thinnest dynamic body in contact with the kinematic one (none: no limit).

@@ -30,12 +30,20 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _movers = [];
     private readonly List<Collider> _attention = [];
     private readonly List<Collider> _scratch = [];
+    // Bodies given forces for the coming step, and bodies whose mass data is to be worked out again before it:
+    // the step visits these few rather than every body.
+    private readonly List<Rigidbody> _pushed = new(64);
+    private readonly List<Rigidbody> _reweighed = new(64);
     // Colliders whose objects the body being written back moved, riding along on it.
     private readonly List<Collider> _riders = new(16);
     private int _nextId;
     private bool _refilter;
     private bool _wakeAll;
     private bool _reportedFailure;
+
+    // Fast bodies are stepped in parts instead (ContinuousCollision), and every body has the library's
+    // time-of-impact search off; with it off for the whole library its step also skips a walk of every body.
+    static PhysicsWorld() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
 
     internal PhysicsWorld(GameLoop loop)
     {
@@ -50,11 +58,12 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     // The solver makes a contact object the first time more pairs touch at once than ever before (264 B each,
-    // while traffic queues); contacts it lets go wait in its pool for the next. Two throwaway bodies far off,
-    // eight circles each, meet in 64 contacts and leave them all in the pool before the scene plays.
+    // while traffic queues or a crowd is put down side by side); contacts it lets go wait in its pool for the
+    // next, and its solver keeps room for as many as it ever solved together. Two throwaway bodies far off,
+    // sixteen circles each, meet in 256 contacts in one island and leave them all in the pool before the scene plays.
     private void FillContactPool()
     {
-        const int Circles = 8;
+        const int Circles = 16;
         var far = new AVector2(-1e5f, -1e5f);
         var a = _world.CreateBody(far, 0, BodyType.Dynamic);
         var b = _world.CreateBody(far, 0, BodyType.Static);
@@ -124,8 +133,7 @@ public sealed class PhysicsWorld : IDisposable
             probe?.Lap(FramePart.PhysicsSync);
             Solve(dt);
             probe?.Lap(FramePart.Solver);
-            for (var i = 0; i < _bodies.Count; i++)
-                if (_bodies[i].Body!.Enabled) BodySync.AfterStep(_bodies[i]);
+            for (var i = 0; i < _bodies.Count; i++) BodySync.AfterStep(_bodies[i]);
             probe?.Lap(FramePart.WriteBack);
             _triggers.Collect(_movers);
         }
@@ -145,10 +153,15 @@ public sealed class PhysicsWorld : IDisposable
         var parts = _continuous.SubSteps;
         for (var part = 0; part < parts; part++)
         {
-            for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyForces();
+            for (var i = 0; i < _pushed.Count; i++) _pushed[i].ApplyForces();
             _world.Step(dt / parts);
         }
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].ClearForces();
+        for (var i = 0; i < _pushed.Count; i++)
+        {
+            _pushed[i].ClearForces();
+            _pushed[i].Pushing = false;
+        }
+        _pushed.Clear();
     }
 
     /// <inheritdoc />
@@ -164,7 +177,7 @@ public sealed class PhysicsWorld : IDisposable
         c.Id = ++_nextId;
         c.WorldIndex = _colliders.Count;
         _colliders.Add(c);
-        c.GameObject.CollidersInWorld++;
+        Chain(c);
         c.HostDirty = true;
         c.ShapeDirty = true;
         if (!LayerMatrix.IsValid(c.GameObject.Layer))
@@ -175,7 +188,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (!c.InWorld) return;
         _colliderSync.Detach(c);
-        c.GameObject.CollidersInWorld--;
+        Unchain(c);
         RemoveMover(c);
         _triggers.Unplace(c);
         var last = _colliders[^1];
@@ -192,8 +205,8 @@ public sealed class PhysicsWorld : IDisposable
         body.Enabled = true;
         _continuous.Joined();
         rb.SyncedVersion = -1;
-        rb.MassDirty = true;
         rb.WorldIndex = _bodies.Count;
+        rb.MassDirty = true;
         _bodies.Add(rb);
         RehostBelow(rb.GameObject);
     }
@@ -224,9 +237,36 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>An object with colliders in the world moved (or an ancestor did): they are synced at the next step.</summary>
     internal void Moved(GameObject obj)
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Collider { InWorld: true } c && !RodeAlong(c)) Attend(c);
+        for (var c = obj.FirstColliderInWorld; c is not null; c = c.NextOnObject)
+            if (!RodeAlong(c)) Attend(c);
+    }
+
+    // An object's colliders in the world chain from it in the order they joined, so that a move visits them
+    // and nothing else of the object.
+    private static void Chain(Collider c)
+    {
+        c.NextOnObject = null;
+        var obj = c.GameObject;
+        if (obj.FirstColliderInWorld is not { } last)
+        {
+            obj.FirstColliderInWorld = c;
+            return;
+        }
+        while (last.NextOnObject is { } next) last = next;
+        last.NextOnObject = c;
+    }
+
+    private static void Unchain(Collider c)
+    {
+        var obj = c.GameObject;
+        if (obj.FirstColliderInWorld == c) obj.FirstColliderInWorld = c.NextOnObject;
+        else
+        {
+            var before = obj.FirstColliderInWorld;
+            while (before is not null && before.NextOnObject != c) before = before.NextOnObject;
+            if (before is not null) before.NextOnObject = c.NextOnObject;
+        }
+        c.NextOnObject = null;
     }
 
     /// <summary>The body whose place the step is writing to its transform, or null.</summary>
@@ -289,10 +329,18 @@ public sealed class PhysicsWorld : IDisposable
         _scratch.Clear();
     }
 
+    // One walk of the bodies places each and counts its move for the step's parts; a body whose mass data
+    // changes after it is counted again.
     private void SyncBeforeStep(float dt)
     {
+        _continuous.BeginStep();
         for (var i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].Body!.Enabled) BodySync.BeforeStep(_bodies[i], dt);
+        {
+            var rb = _bodies[i];
+            if (!rb.Body!.Enabled) continue;
+            BodySync.BeforeStep(rb, dt);
+            _continuous.Consider(rb, dt);
+        }
         if (_refilter)
         {
             _wakeAll = true;
@@ -304,9 +352,31 @@ public sealed class PhysicsWorld : IDisposable
         if (_wakeAll) WakeAll();
         _refilter = false;
         _wakeAll = false;
-        for (var i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].MassDirty) _bodies[i].ApplyMass();
-        _continuous.BeforeStep(_bodies, dt);
+        for (var i = 0; i < _reweighed.Count; i++)
+        {
+            var rb = _reweighed[i];
+            rb.Reweighing = false;
+            if (!rb.MassDirty || rb.WorldIndex < 0) continue;
+            rb.ApplyMass();
+            _continuous.Consider(rb, dt);
+        }
+        _reweighed.Clear();
+    }
+
+    /// <summary>The body's forces reach the solver at the next step (once however many are added).</summary>
+    internal void Pushed(Rigidbody rb)
+    {
+        if (rb.Pushing || rb.WorldIndex < 0) return;
+        rb.Pushing = true;
+        _pushed.Add(rb);
+    }
+
+    /// <summary>The body's mass data is worked out again before the next step, if it is in the world then.</summary>
+    internal void Reweigh(Rigidbody rb)
+    {
+        if (rb.Reweighing) return;
+        rb.Reweighing = true;
+        _reweighed.Add(rb);
     }
 
     // Still marked as attended while it syncs, so what the sync dirties itself is not queued again.

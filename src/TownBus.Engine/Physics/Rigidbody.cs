@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     private bool _freezeRotation;
     private bool _isBullet;
     private bool _reportedBadInput;
+    private bool _massDirty = true;
     // Forces and torque gathered for the coming step, in plane terms.
     private AVector2 _force;
     private float _torque;
@@ -133,7 +134,30 @@ public sealed class Rigidbody : Component
 
     internal int WorldIndex { get; set; } = -1;
 
-    internal bool MassDirty { get; set; } = true;
+    /// <summary>In the world's list of bodies now (enabled on an active object); forces count only then.</summary>
+    private bool InWorld => WorldIndex >= 0 && Body is not null;
+
+    /// <summary>The mass data is to be worked out again (the world does it before its next step).</summary>
+    internal bool MassDirty
+    {
+        get => _massDirty;
+        set
+        {
+            _massDirty = value;
+            if (value) Loop.Physics.Reweigh(this);
+        }
+    }
+
+    /// <summary>Waiting in the world's list of bodies whose mass data is worked out before the next step.</summary>
+    internal bool Reweighing { get; set; }
+
+    /// <summary>The last rotation whose heading the sync worked out (NaN: none yet), and that heading.</summary>
+    internal Quaternion HeadingRotation { get; set; } = new(float.NaN, float.NaN, float.NaN, float.NaN);
+
+    internal float Heading { get; set; } = float.NaN;
+
+    /// <summary>Waiting in the world's list of bodies with forces for the next step.</summary>
+    internal bool Pushing { get; set; }
 
     internal int SyncedVersion { get; set; } = -1;
 
@@ -154,17 +178,19 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a force through the centre of mass for the next step.</summary>
     public void AddForce(Vector3 force)
     {
-        if (Body is null || _isKinematic || Refused(GroundPlane.IsFinite(force), "force")) return;
+        if (!InWorld || _isKinematic || Refused(GroundPlane.IsFinite(force), "force")) return;
+        Loop.Physics.Pushed(this);
         _force += GroundPlane.ToPlane(force);
     }
 
     /// <summary>Adds a force at a world point for the next step.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
     {
-        if (Body is null || _isKinematic) return;
+        if (!InWorld || _isKinematic) return;
         if (Refused(GroundPlane.IsFinite(force) && GroundPlane.IsFinite(worldPoint), "force")) return;
+        Loop.Physics.Pushed(this);
         var f = GroundPlane.ToPlane(force);
-        var arm = GroundPlane.ToPlane(worldPoint) - Body.WorldCenter;
+        var arm = GroundPlane.ToPlane(worldPoint) - Body!.WorldCenter;
         _force += f;
         _torque += arm.X * f.Y - arm.Y * f.X;
     }
@@ -172,7 +198,8 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a torque about world up for the next step (positive turns +Z toward +X).</summary>
     public void AddTorque(float torque)
     {
-        if (Body is null || _isKinematic || Refused(float.IsFinite(torque), "torque")) return;
+        if (!InWorld || _isKinematic || Refused(float.IsFinite(torque), "torque")) return;
+        Loop.Physics.Pushed(this);
         _torque -= torque;
     }
 

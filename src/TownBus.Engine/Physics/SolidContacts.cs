@@ -10,7 +10,8 @@ namespace TownBus.Engine.Physics;
 internal sealed class SolidContacts
 {
     private readonly LayerMatrix _layers;
-    private readonly List<ColliderPair> _begun = new(64);
+    // Room for as many as the world's contact pool holds, so that a crowd put down at once grows nothing.
+    private readonly List<ColliderPair> _begun = new(256);
 
     public SolidContacts(World world, LayerMatrix layers)
     {

@@ -40,9 +40,11 @@ internal sealed class SplitBroadPhase : IBroadPhase
     private int[] _moverOwner = new int[64];
     private int _freeId = -1;
     private int _idCount;
-    private int[] _moved = new int[32];
+    // Proxies moved since the last search, and the pairs it finds (each twice when both moved): room for a
+    // crowd of moving fixtures re-inserted in one step, so that play does not grow them.
+    private int[] _moved = new int[512];
     private int _movedCount;
-    private long[] _pairs = new long[64];
+    private long[] _pairs = new long[2_048];
     private int _pairCount;
     private int _asking;
     private BroadPhaseQueryCallback? _query;

@@ -87,9 +87,10 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         }
         _staticTriggers.ForgetChanges();
         _staticSolids.ForgetChanges();
+        // A mover whose body is out has no candidates (-1), so this walk need not look at its body again.
         for (var i = 0; i < movers.Count; i++)
         {
-            if (movers[i].Host is not { Enabled: true }) continue;
+            if (movers[i].CandidateCount < 0) continue;
             AgainstStatics(movers[i]);
             if (movers[i].IsTrigger) AgainstMovers(movers, i);
         }

@@ -12,26 +12,31 @@ namespace TownBus.Engine.Tests.Physics;
 /// </summary>
 public sealed class StepRoomTests
 {
+    // Twelve cars well apart, or a crowd put down side by side (1 m apart, their boxes overlapping their
+    // neighbours'; 0.7 m, touching them), having stood well apart until then.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Many_bodies_entering_a_zone_at_once_allocate_nothing(bool kinematic)
+    [InlineData(true, 12, 3f)]
+    [InlineData(false, 12, 3f)]
+    [InlineData(true, 100, 1f)]
+    [InlineData(false, 100, 1f)]
+    [InlineData(false, 100, 0.7f)]
+    public void Many_bodies_entering_a_zone_at_once_allocate_nothing(bool kinematic, int count, float spacing)
     {
         var cars = new List<GameObject>();
         using var host = Start(scene =>
         {
             Box(scene, "zone", Vector3.Zero, new Vector3(120, 1, 20), trigger: true);
             Body(Circle(scene, "first", Vector3.Zero, 0.5f), kinematic);
-            for (var i = 0; i < 12; i++)
+            for (var i = 0; i < count; i++)
             {
-                var car = Circle(scene, $"car {i}", new Vector3(-45 + i * 3, 0, 100), 0.4f);
+                var car = Circle(scene, $"car {i}", new Vector3(-45 + i * 3, 0, 100 + i % 2 * 20), 0.4f);
                 Body(car, kinematic);
                 cars.Add(car);
             }
         });
         host.Run(10);
 
-        foreach (var car in cars) car.Transform.Position = car.Transform.Position with { Z = 0 };
+        for (var i = 0; i < cars.Count; i++) cars[i].Transform.Position = new Vector3(-45 + i * spacing, 0, 0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Run(3);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
