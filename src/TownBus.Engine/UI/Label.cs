@@ -5,7 +5,8 @@ namespace TownBus.Engine.UI;
 
 /// <summary>
 /// A text label. It lets the pointer through unless <see cref="RaycastTarget"/> is set. A text that changes
-/// during play (a count, a price) can be written with <see cref="SetText"/> from a span: the label keeps
+/// during play (a count, a price) can be written with <see cref="SetText(ReadOnlySpan{char})"/> from a span, or
+/// with <see cref="SetText(string, int)"/> as words and a number: the label keeps
 /// its own characters, so such a change allocates nothing; <see cref="Text"/> makes the string only when
 /// someone reads it.
 /// </summary>
@@ -73,6 +74,14 @@ public sealed class Label : Component
         Chars.CopyTo(grown);
         _chars = grown;
         Drawn.Reserve(length);
+    }
+
+    /// <summary>Sets the text to <paramref name="prefix"/> followed by <paramref name="number"/> (a count, an amount) without allocating.</summary>
+    public void SetText(string prefix, int number)
+    {
+        // An int takes at most 11 characters.
+        Span<char> text = stackalloc char[prefix.Length + 11];
+        SetText(text[..new SpanText(text).Add(prefix).Add(number).Length]);
     }
 
     /// <summary>Sets the text from characters; nothing happens when they are the text already.</summary>

@@ -17,9 +17,6 @@ public sealed class CashLabel : Component
     /// <summary>How much larger the label grows while the figure rolls.</summary>
     public const float Swell = 0.2f;
 
-    // "$ " and the longest whole number, "-2147483648".
-    private const int MaxLength = 16;
-
     private Label? _label;
     private float _baseSize;
     private float _rolled;
@@ -69,7 +66,6 @@ public sealed class CashLabel : Component
     private void Show(int value)
     {
         _shown = value;
-        Span<char> text = stackalloc char[MaxLength];
-        _label!.SetText(text[..new SpanText(text).Add("$ ").Add(value).Length]);
+        _label!.SetText("$ ", value);
     }
 }

@@ -67,13 +67,8 @@ public sealed class InterstitialScreen : Component
         var second = (int)MathF.Ceiling(MathF.Max(_left, 0f));
         if (second == _shownSecond) return;
         _shownSecond = second;
-        if (Countdown is not null) Count(Countdown, second);
+        if (second > 0) Countdown?.SetText("Close in ", second);
+        else Countdown?.SetText(default);
         CloseButton?.GameObject.SetActive(second == 0);
-    }
-
-    private static void Count(Label countdown, int second)
-    {
-        Span<char> text = stackalloc char[32];
-        countdown.SetText(second > 0 ? text[..new SpanText(text).Add("Close in ").Add(second).Length] : default);
     }
 }

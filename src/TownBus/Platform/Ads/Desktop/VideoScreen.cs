@@ -57,8 +57,7 @@ public sealed class VideoScreen : Component
         var second = (int)MathF.Ceiling(_left);
         if (second == _shownSecond || Countdown is null) return;
         _shownSecond = second;
-        Span<char> text = stackalloc char[32];
-        Countdown.SetText(text[..new SpanText(text).Add("Video ends in ").Add(second).Length]);
+        Countdown.SetText("Video ends in ", second);
     }
 
     private void End(ShowResult result)
