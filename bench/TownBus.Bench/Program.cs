@@ -15,6 +15,8 @@ if (args.Contains("--launch")) return LaunchTiming.Print(args.Contains("--no-win
 if (args.Contains("--bare-table")) return BareTable.Run(args);
 if (args is ["--startup", .. var rest]) return StartupBench.Run(rest.FirstOrDefault());
 if (args is ["--moving-bodies", var count] && int.TryParse(count, out var bodies)) return MovingBodies.Print(bodies);
+if (args is ["--bare-crowd", var size] && int.TryParse(size, out var cars)) return BareCrowd.Print(cars);
+if (args is ["--plain-walk", var walked] && int.TryParse(walked, out var stand)) { Console.WriteLine($"{stand:N0} stand-in cars walked: {PlainWalk.NanosPerCar(stand):F0} ns a car a frame"); return 0; }
 if (args.Contains("--monkey")) return MonkeyBench.Run(args);
 if (args.Contains("--town")) return TownBench.Run(args);
 if (args.Contains("--autopilot-levels")) return AutopilotLevelBench.Run(args);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TownBus.Bench.Bare;
 using TownBus.Engine.Core;
 
 namespace TownBus.Bench.Frames;
@@ -44,10 +45,21 @@ internal static class FrameTable
         var rows = levels.Select(level => HeadlessLevelRun.Measure(level, frames)).ToList();
         foreach (var row in rows) Row(row);
         foreach (var row in rows) PartsRow(row);
-        var crowds = MovingCrowds.Select(n => (n, MovingBodies.Measure(n))).ToList();
+        // Each crowd on the engine, then on the physics library alone, then as a plain walk of as much memory,
+        // one right after the other, so that all three meet the machine in the same state.
+        // (A full collection before each lets the next reuse the last one's memory, so that the process's peak
+        // below stays the engine's.)
+        var crowds = MovingCrowds.Select(n => (n, Engine: MovingBodies.Measure(n), Library: Collected(() => BareCrowd.Measure(n)),
+            Walk: Collected(() => PlainWalk.NanosPerCar(n)))).ToList();
         Console.WriteLine("headless, moving bodies (half dynamic, half kinematic, each lane with a trigger zone and a wall; median of 7 rounds): " +
-            string.Join(", ", crowds.Select(r => Text($"{r.n:N0} → {r.Item2.Micros:F0} µs/frame ({r.Item2.Micros / r.n:F2} µs a body)"))));
-        foreach (var (n, figures) in crowds) Console.WriteLine(MovingBodies.PartsLine(n, figures.Parts));
+            string.Join(", ", crowds.Select(r => Text($"{r.n:N0} → {r.Engine.Micros:F0} µs/frame ({r.Engine.Micros / r.n:F2} µs a body)"))));
+        foreach (var c in crowds) Console.WriteLine(MovingBodies.PartsLine(c.n, c.Engine.Parts));
+        Console.WriteLine("  the same crowds on the physics library alone (no engine, each car's place in an array): " +
+            string.Join(", ", crowds.Select(r => Text($"{r.n:N0} → {r.Library:F0} µs/step ({r.Library / r.n:F2} µs a body)"))));
+        Console.WriteLine("  a walk of the same work for every car over as much memory as the crowd holds (what the caches alone do): " +
+            string.Join(", ", crowds.Select(r => Text($"{r.n:N0} → {r.Walk:F0} ns a car"))));
+        Console.WriteLine("  growth of the cost a body from the smallest crowd to the largest: engine " + Growth(crowds.Select(r => r.Engine.Micros / r.n)) +
+            ", library alone " + Growth(crowds.Select(r => r.Library / r.n)) + ", plain walk " + Growth(crowds.Select(r => r.Walk)));
         var (median, max) = ReloadTiming.Measure(levels[0], Reloads);
         Console.WriteLine(Text($"headless Restart of level {levels[0]} (tear down and build the gameplay scene): median {median:F1} ms, slowest {max:F1} ms of {Reloads}"));
         (median, max) = ReloadTiming.MeasureFromMenu(levels[0], Reloads);
@@ -109,6 +121,18 @@ internal static class FrameTable
     private static void PartsRow(HeadlessFigures f) =>
         Console.WriteLine(Text($"level {f.Level} frame parts, µs: ") + string.Join(", ",
             Enum.GetValues<FramePart>().Select(p => Text($"{p} {f.Parts[(int)p]:F1}"))));
+
+    private static double Collected(Func<double> measure)
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return measure();
+    }
+
+    private static string Growth(IEnumerable<double> perBody)
+    {
+        var figures = perBody.ToList();
+        return Text($"{figures[^1] / figures[0]:F1}×");
+    }
 
     private static string Text(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 

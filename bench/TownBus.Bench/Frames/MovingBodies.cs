@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using TownBus.Bench.Foundation;
 using TownBus.Engine.Core;
@@ -16,14 +15,9 @@ namespace TownBus.Bench.Frames;
 /// </summary>
 internal static class MovingBodies
 {
-    private const int CarsPerLane = 25;
-    private const float CarSpacing = 8f;
-    private const float LaneSpacing = 6f;
-    private const int Rounds = 7;
-    // Long enough for the runtime to compile the step's code fully for this crowd (it recompiles hot code in
-    // the background for a while), whatever ran before in the process.
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
-    private static readonly TimeSpan RoundLength = TimeSpan.FromSeconds(0.25);
+    internal const int CarsPerLane = 25;
+    internal const float CarSpacing = 8f;
+    internal const float LaneSpacing = 6f;
 
     /// <summary>Prints the figure for one crowd (<c>-- --moving-bodies N</c>), for profiling one size alone.</summary>
     public static int Print(int bodies)
@@ -42,32 +36,16 @@ internal static class MovingBodies
     private static string Text(FormattableString s) => s.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Microseconds of a 1/60 s frame with <paramref name="bodies"/> moving bodies: the median of
-    /// <see cref="Rounds"/> rounds' means, each round a quarter of a second of frames, after a warm-up, so that
-    /// a neighbour's burst on a shared machine moves one round, not the figure; and the mean µs of each
-    /// <see cref="FramePart"/> (indexed by it) over one more round.
+    /// Microseconds of a 1/60 s frame with <paramref name="bodies"/> moving bodies (<see cref="SteadyRounds"/>),
+    /// and the mean µs of each <see cref="FramePart"/> (indexed by it) over one more round.
     /// </summary>
     public static (double Micros, double[] Parts) Measure(int bodies)
     {
         using var host = new HeadlessHost(1f / 60f);
         host.Loop.Scenes.Add("Crowd", scene => Build(scene, bodies));
         host.Start();
-        var clock = Stopwatch.StartNew();
-        var warmFrames = 0;
-        while (clock.Elapsed < WarmUp || warmFrames < 60)
-        {
-            host.Run(10);
-            warmFrames += 10;
-        }
-        var frames = Math.Max(20, (int)(warmFrames * (RoundLength / clock.Elapsed)));
-        var means = new double[Rounds];
-        for (var round = 0; round < Rounds; round++)
-        {
-            clock.Restart();
-            host.Run(frames);
-            means[round] = clock.Elapsed.TotalMicroseconds / frames;
-        }
-        return (Percentile.Of(means, 0.5), Probed(host, frames));
+        var (micros, frames) = SteadyRounds.Measure(host.Run);
+        return (micros, Probed(host, frames));
     }
 
     // After the timed rounds, one more with the loop's probe on splits the frame into its parts (its clock
