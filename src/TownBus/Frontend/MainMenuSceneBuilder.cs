@@ -24,6 +24,10 @@ public static class MainMenuSceneBuilder
         "TownBus keeps your progress and settings on this computer only. It sends nothing anywhere: the ads and " +
         "videos are simulated, and the game's events are written to a file in its data folder.";
 
+    // The exit question comes with the rectangle ad in the bottom-right corner (450 × 375 reference pixels at
+    // the default density): its card sits left of centre, so that the ad covers none of it at any window shape.
+    private const float BesideRectangleAdX = -150f;
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -36,8 +40,8 @@ public static class MainMenuSceneBuilder
         menu.MainMenuPanels.Add(GarageBuilder.Build(canvas, menu));
         menu.MainMenuPanels.Add(LevelListBuilder.Build(canvas, menu));
         menu.MainMenuPanels.Add(Loading(canvas));
-        menu.MainMenuPanels.Add(Dialog(canvas, "ExitPanel", "Leave TownBus?", "Your progress is saved.", menu, ("Yes", "Quit", MenuStyle.Danger), ("No", "Stay", MenuStyle.Go)));
-        menu.MainMenuPanels.Add(Dialog(canvas, "PrivacyPanel", "Privacy policy", PrivacyText, menu, ("privacyPolicyback", "Back", MenuStyle.Accent)));
+        menu.MainMenuPanels.Add(Dialog(canvas, "ExitPanel", "Leave TownBus?", "Your progress is saved.", BesideRectangleAdX, menu, ("Yes", "Quit", MenuStyle.Danger), ("No", "Stay", MenuStyle.Go)));
+        menu.MainMenuPanels.Add(Dialog(canvas, "PrivacyPanel", "Privacy policy", PrivacyText, 0f, menu, ("privacyPolicyback", "Back", MenuStyle.Accent)));
         for (var i = 1; i < menu.MainMenuPanels.Count; i++) menu.MainMenuPanels[i].SetActive(false);
         StorageToast.Add(canvas);
         SceneSounds.AddMenu(scene);
@@ -124,13 +128,13 @@ public static class MainMenuSceneBuilder
         return panel;
     }
 
-    private static GameObject Dialog(GameObject canvas, string name, string heading, string text, MainMenuScript menu,
+    private static GameObject Dialog(GameObject canvas, string name, string heading, string text, float x, MainMenuScript menu,
         params (string Name, string Caption, Color Face)[] buttons)
     {
         var panel = UiBuilder.Fill(canvas, name).GameObject;
         panel.AddComponent<Image>().Color = new Color(0, 0, 0, 0.45f);
         var size = new Vector2(640, 330);
-        var card = MenuWidgets.Card(panel, "Card", Anchor.Center, Vector2.Zero, size);
+        var card = MenuWidgets.Card(panel, "Card", Anchor.Center, new Vector2(x, 0), size);
         MenuWidgets.Heading(card, heading, size.X);
         MenuWidgets.Text(card, "Text", text, Anchor.Top, new Vector2(0, 90), new Vector2(size.X - 60, 130), MenuStyle.SmallSize + 3);
         var width = MenuStyle.ButtonSize.X * 0.8f;
