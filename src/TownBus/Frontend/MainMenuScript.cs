@@ -4,6 +4,7 @@ using TownBus.Engine.Core;
 using TownBus.Engine.Input;
 using TownBus.Engine.UI;
 using TownBus.Gameplay;
+using TownBus.Platform.Ads;
 using TownBus.Platform.Desktop;
 using TownBus.Platform.Links;
 using TownBus.Scenes.GamePlay;
@@ -117,7 +118,7 @@ public sealed partial class MainMenuScript : Component
         ShowCash();
         ApplySound();
         GlideCamera();
-        if (Loop.Input.IsBackPressed()) backAllPanels();
+        if (Loop.Input.IsBackPressed() && !FullScreenAdKeys.Held(Loop)) backAllPanels();
         ShowPriceAndOwnership();
         if (Time.FrameCount % interval == 0) changevalues();
     }

@@ -6,10 +6,12 @@ using TownBus.Engine.UI;
 namespace TownBus.Frontend;
 
 /// <summary>
-/// Keyboard and gamepad control of a menu canvas: one visible control holds the focus, shown by a ring;
-/// the arrow keys or the D-pad move it to the nearest control in that direction, Enter, Space or A
-/// presses it, and Left and Right move a focused slider. When the focused control goes away (its panel
-/// closed) the focus moves to the new panel's main control.
+/// Keyboard and gamepad control of a menu canvas (the main menu's, and the gameplay screens' panels): one
+/// visible control holds the focus, shown by a ring; the arrow keys or the D-pad move it to the nearest
+/// control in that direction, Enter, Space or A presses it, and Left and Right move a focused slider. Only
+/// a control the pointer could click at its centre takes the focus, so a card or panel laid over others
+/// keeps it to itself. When the focused control goes away (its panel closed) the focus moves to the new
+/// panel's main control.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -26,6 +28,7 @@ public sealed class MenuFocus : Component
     };
 
     private readonly List<GameObject> _candidates = [];
+    private readonly HashSet<string> _ignored = new(StringComparer.Ordinal);
     private Canvas? _canvas;
     private RectTransform? _ring;
 
@@ -48,6 +51,16 @@ public sealed class MenuFocus : Component
         return focus;
     }
 
+    /// <summary>
+    /// Keeps the focus off the controls below objects named <paramref name="name"/>: on-screen controls the
+    /// keys and pads already drive directly, as the gameplay screen's pedals.
+    /// </summary>
+    public MenuFocus Ignoring(string name)
+    {
+        _ignored.Add(name);
+        return this;
+    }
+
     /// <inheritdoc />
     protected override void Update()
     {
@@ -62,8 +75,7 @@ public sealed class MenuFocus : Component
             else if (Pressed(input, Key.Down, GamepadButton.DpadDown)) Move(ui, new Vector2(0, 1));
             else if (Pressed(input, Key.Left, GamepadButton.DpadLeft)) Sideways(ui, slider, -1);
             else if (Pressed(input, Key.Right, GamepadButton.DpadRight)) Sideways(ui, slider, 1);
-            else if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space) || input.IsGamepadButtonPressed(GamepadButton.South))
-                Focused.GetComponent<Button>()?.Click();
+            else if (input.IsConfirmPressed()) Focused.GetComponent<Button>()?.Click();
         }
         PlaceRing(ui);
     }
@@ -88,9 +100,28 @@ public sealed class MenuFocus : Component
         {
             if (nodes[i].Canvas != _canvas) continue;
             var obj = nodes[i].Object;
-            if (obj.GetComponent<Button>() is { Interactable: true, Enabled: true } || obj.GetComponent<Slider>() is { Interactable: true, Enabled: true })
-                _candidates.Add(obj);
+            if (IsControl(obj) && !Ignored(obj) && OnTop(ui, obj)) _candidates.Add(obj);
         }
+    }
+
+    private static bool IsControl(GameObject obj) =>
+        obj.GetComponent<Button>() is { Interactable: true, Enabled: true } || obj.GetComponent<Slider>() is { Interactable: true, Enabled: true };
+
+    private bool Ignored(GameObject control)
+    {
+        if (_ignored.Count == 0) return false;
+        for (var o = control.Parent; o is not null; o = o.Parent)
+            if (_ignored.Contains(o.Name)) return true;
+        return false;
+    }
+
+    // The pointer at the control's centre would reach it (or a part of it) first.
+    private static bool OnTop(UiSystem ui, GameObject control)
+    {
+        if (!ui.TryGetRect(control, out var rect)) return false;
+        for (var o = ui.HitTest(rect.Center); o is not null; o = o.Parent)
+            if (o == control) return true;
+        return false;
     }
 
     // A preferred control, else the first outside the always-shown top bar; a panel with nothing of

@@ -1,5 +1,6 @@
 using TownBus.Engine.Core;
 using TownBus.Engine.Input;
+using TownBus.Platform.Ads;
 
 namespace TownBus.Gameplay.Hud;
 
@@ -20,7 +21,7 @@ public sealed class BackAction : Component
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!Loop.Input.IsBackPressed()) return;
+        if (!Loop.Input.IsBackPressed() || FullScreenAdKeys.Held(Loop)) return;
         if (Help is { IsOpen: true })
         {
             Help.Close();

@@ -89,6 +89,7 @@ public sealed class DesktopAdNetworkClient : IAdNetworkClient
         var card = UiBuilder.Image(screen, "Card", Anchor.Center, Vector2.Zero, new Vector2(900, 480), Color.FromHex(0x1F6FB2)).GameObject;
         UiBuilder.Label(card, "Caption", "ADVERTISEMENT\n\nHouse ad placeholder\nTownBus - park like a pro!", Anchor.Center, Vector2.Zero, new Vector2(880, 460), 40);
         var closer = screen.AddComponent<InterstitialScreen>();
+        FullScreenAdKeys.Of(_loop).Add(() => closer.IsOpen);
         closer.CloseAfterSeconds = InterstitialCloseSeconds;
         closer.Countdown = UiBuilder.Label(screen, "Countdown", "", Anchor.TopRight, new Vector2(-24, 24), new Vector2(220, 56), 28, TextAlign.Right);
         closer.CloseButton = OverlayUi.Button(screen, "Close", "X  Close", Anchor.TopRight, new Vector2(-24, 24), new Vector2(180, 56), Color.FromHex(0xB23A3A));

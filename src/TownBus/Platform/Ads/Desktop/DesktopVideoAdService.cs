@@ -123,6 +123,7 @@ public sealed class DesktopVideoAdService : IVideoAdService
         var picture = new Vector2(960, 540);
         var card = UiBuilder.Image(screen, "Picture", Anchor.Center, Vector2.Zero, picture, Color.FromHex(0x2E7D32)).GameObject;
         var video = screen.AddComponent<VideoScreen>();
+        FullScreenAdKeys.Of(_loop).Add(() => video.IsOpen);
         video.Title = UiBuilder.Label(card, "Title", "", Anchor.Center, Vector2.Zero, picture, 40);
         video.Countdown = UiBuilder.Label(screen, "Countdown", "", Anchor.BottomLeft, new Vector2(24, -24), new Vector2(400, 56), 28, TextAlign.Left);
         video.SkipButton = OverlayUi.Button(screen, "Skip", "Skip video", Anchor.BottomRight, new Vector2(-24, -24), new Vector2(220, 60), Color.FromHex(0x555555));

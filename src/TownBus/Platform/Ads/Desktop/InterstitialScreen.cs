@@ -1,9 +1,13 @@
 using TownBus.Engine.Core;
+using TownBus.Engine.Input;
 using TownBus.Engine.UI;
 
 namespace TownBus.Platform.Ads.Desktop;
 
-/// <summary>The full-screen interstitial stand-in: a house ad with a close button after a short countdown.</summary>
+/// <summary>
+/// The full-screen interstitial stand-in: a house ad with a close button after a short countdown, which
+/// Escape, Enter, Space or a pad's A or B press as well.
+/// </summary>
 public sealed class InterstitialScreen : Component
 {
     private DesktopInterstitialAd? _ad;
@@ -48,6 +52,7 @@ public sealed class InterstitialScreen : Component
         var ad = _ad!;
         _ad = null;
         GameObject.SetActive(false);
+        FullScreenAdKeys.Of(Loop).Closed(Time.FrameCount);
         ad.NotifyClosed();
     }
 
@@ -58,7 +63,11 @@ public sealed class InterstitialScreen : Component
     }
 
     /// <inheritdoc />
-    protected override void Update() => Tick(Time.UnscaledDeltaTime);
+    protected override void Update()
+    {
+        Tick(Time.UnscaledDeltaTime);
+        if (CanClose && (Loop.Input.IsBackPressed() || Loop.Input.IsConfirmPressed())) Close();
+    }
 
     private void Tick(float seconds)
     {

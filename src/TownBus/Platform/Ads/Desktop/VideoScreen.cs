@@ -1,4 +1,5 @@
 using TownBus.Engine.Core;
+using TownBus.Engine.Input;
 using TownBus.Engine.UI;
 
 namespace TownBus.Platform.Ads.Desktop;
@@ -43,7 +44,12 @@ public sealed class VideoScreen : Component
     }
 
     /// <inheritdoc />
-    protected override void Update() => Tick(Time.UnscaledDeltaTime);
+    protected override void Update()
+    {
+        Tick(Time.UnscaledDeltaTime);
+        // Back skips, as the skip button does; a press meant for the game under it must not cost the reward.
+        if (IsOpen && Loop.Input.IsBackPressed()) Skip();
+    }
 
     private void Tick(float seconds)
     {
@@ -66,6 +72,7 @@ public sealed class VideoScreen : Component
         if (ended is null) return;
         _ended = null;
         GameObject.SetActive(false);
+        FullScreenAdKeys.Of(Loop).Closed(Time.FrameCount);
         ended(result);
     }
 }
