@@ -1,10 +1,12 @@
 using TownBus.Classic;
 using TownBus.Classic.Routes;
+using TownBus.Engine.Input;
 using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Scenes.Classic;
 using TownBus.State;
 using TownBus.Tests.Classic.Support;
+using TownBus.Tests.Support;
 
 namespace TownBus.Tests.Classic;
 
@@ -33,6 +35,24 @@ public sealed class CompletionTests
         Assert.Equal(1f, game.Loop.Time.TimeScale);
         if (scene == ClassicSceneBuilder.SceneName) Assert.Equal(levelAfter, MainMenuScript.levels_counter);
         Assert.False(game.LogHasMissing, game.LogText);
+    }
+
+    [Fact]
+    public void The_completion_panel_answers_the_keys_the_focus_starting_on_the_next_route()
+    {
+        using var game = new ClassicGame(0);
+        PlayerControlScript.complete_level = true;
+        game.RunSeconds(ClassicRouteWatcher.CompleteDelay + 0.1f);
+        game.Host.Step();
+        Assert.Equal("NextRoute", SceneQuery.One<MenuFocus>(game.Loop).Focused?.Name);
+
+        game.Host.Input.Tap(Key.Down);
+        game.Host.Run(2);
+        game.Host.Input.Tap(Key.Enter);
+        game.Host.Run(3);
+
+        Assert.Equal(ClassicSceneBuilder.SceneName, game.Loop.Scenes.Current.Name);
+        Assert.Equal(0, MainMenuScript.levels_counter);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using TownBus.Classic;
 using TownBus.Classic.Routes;
 using TownBus.Engine.Core;
 using TownBus.Engine.UI;
+using TownBus.Frontend;
 using TownBus.Gameplay;
 using TownBus.Gameplay.Hud;
 
@@ -26,6 +27,8 @@ public static class ClassicUiBuilder
         var exit = controls.AddComponent<BackToMenu>();
         UiBuilder.Button(controls, "ClassicBack", BackToMenu.Caption, Anchor.TopLeft, new Vector2(16, 72), new Vector2(140, 52), exit.Leave);
         var (complete, next) = CompletePanel(canvas, route, watcher);
+        // Keys and pads press the route-complete buttons; the driving controls they drive directly.
+        MenuFocus.Attach(canvas).Ignoring(controls.Name);
         return new ClassicUi
         {
             Controls = controls,
