@@ -47,7 +47,8 @@ public sealed class VideoScreen : Component
     protected override void Update()
     {
         Tick(Time.UnscaledDeltaTime);
-        // Back skips, as the skip button does; a press meant for the game under it must not cost the reward.
+        // Back skips, as the skip button does. Enter, Space and A do nothing here: a press meant for the game
+        // under the video must not cost the player its reward.
         if (IsOpen && Loop.Input.IsBackPressed()) Skip();
     }
 
