@@ -43,8 +43,8 @@ public sealed class UiSystem : ILoopSystem
     /// <summary>Visible UI objects of the latest layout, in draw order.</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
 
-    /// <summary>Counts the times <see cref="Nodes"/> changed: a pointer target found at the same count still stands.</summary>
-    internal int NodesVersion { get; private set; }
+    /// <summary>Counts the times <see cref="Nodes"/> changed: what was found among them at the same count still stands.</summary>
+    public int NodesVersion { get; private set; }
 
     /// <summary>The loop's UI system, created and registered on first use.</summary>
     public static UiSystem Of(GameLoop loop)

@@ -28,6 +28,8 @@ public sealed class MenuFocus : Component
     };
 
     private readonly List<GameObject> _candidates = [];
+    private readonly List<GameObject> _controls = [];
+    private int _controlsVersion = -1;
     private readonly HashSet<string> _ignored = new(StringComparer.Ordinal);
     private Canvas? _canvas;
     private RectTransform? _ring;
@@ -92,19 +94,30 @@ public sealed class MenuFocus : Component
         slider.Value += sign * (slider.MaxValue - slider.MinValue) / 20f;
     }
 
+    // The canvas's controls are looked for again only when the layout's objects change (not while a level
+    // drives on); whether each can take the focus now is asked every frame.
     private void Collect(UiSystem ui)
     {
+        if (ui.NodesVersion != _controlsVersion) FindControls(ui);
         _candidates.Clear();
+        foreach (var c in _controls)
+            if (IsUsable(c) && OnTop(ui, c)) _candidates.Add(c);
+    }
+
+    private void FindControls(UiSystem ui)
+    {
+        _controlsVersion = ui.NodesVersion;
+        _controls.Clear();
         var nodes = ui.Nodes;
         for (var i = 0; i < nodes.Count; i++)
         {
             if (nodes[i].Canvas != _canvas) continue;
             var obj = nodes[i].Object;
-            if (IsControl(obj) && !Ignored(obj) && OnTop(ui, obj)) _candidates.Add(obj);
+            if ((obj.GetComponent<Button>() is not null || obj.GetComponent<Slider>() is not null) && !Ignored(obj)) _controls.Add(obj);
         }
     }
 
-    private static bool IsControl(GameObject obj) =>
+    private static bool IsUsable(GameObject obj) =>
         obj.GetComponent<Button>() is { Interactable: true, Enabled: true } || obj.GetComponent<Slider>() is { Interactable: true, Enabled: true };
 
     private bool Ignored(GameObject control)
