@@ -30,7 +30,7 @@ public sealed class MenuFocus : Component
     private readonly List<GameObject> _candidates = [];
     private readonly List<GameObject> _controls = [];
     private int _controlsVersion = -1;
-    private readonly HashSet<string> _ignored = new(StringComparer.Ordinal);
+    private readonly List<GameObject> _ignored = [];
     private Canvas? _canvas;
     private RectTransform? _ring;
 
@@ -54,12 +54,12 @@ public sealed class MenuFocus : Component
     }
 
     /// <summary>
-    /// Keeps the focus off the controls below objects named <paramref name="name"/>: on-screen controls the
-    /// keys and pads already drive directly, as the gameplay screen's pedals.
+    /// Keeps the focus off the controls below <paramref name="subtree"/>: on-screen controls the keys and pads
+    /// already drive directly, as the gameplay screen's pedals.
     /// </summary>
-    public MenuFocus Ignoring(string name)
+    public MenuFocus Ignoring(GameObject subtree)
     {
-        _ignored.Add(name);
+        _ignored.Add(subtree);
         return this;
     }
 
@@ -122,9 +122,8 @@ public sealed class MenuFocus : Component
 
     private bool Ignored(GameObject control)
     {
-        if (_ignored.Count == 0) return false;
-        for (var o = control.Parent; o is not null; o = o.Parent)
-            if (_ignored.Contains(o.Name)) return true;
+        for (var o = control.Parent; o is not null && _ignored.Count > 0; o = o.Parent)
+            if (_ignored.Contains(o)) return true;
         return false;
     }
 

@@ -33,10 +33,10 @@ public sealed class FullScreenAdKeysTests
             .Step("press Play", () => menu.ButtonsFunctionality("Play"))
             .Step("a frame", () => { })
             .Assert("the interstitial is up over the showroom", () => FullScreenAdKeys.Held(host.Loop) && menu.IsPanelShown(MainMenuScript.ShowroomPanel))
-            .Step($"press {press} during the countdown", () => Press(host, press))
+            .Step($"press {press} during the countdown", () => Presses.Press(host, press))
             .Assert("the ad stays, the showroom too", () => FullScreenAdKeys.Held(host.Loop) && menu.IsPanelShown(MainMenuScript.ShowroomPanel))
             .Step("wait out the countdown", () => host.RunSeconds(AdsBed.FastSettings().InterstitialCloseSeconds + 0.1f))
-            .Step($"press {press}", () => Press(host, press))
+            .Step($"press {press}", () => Presses.Press(host, press))
             .Assert("the ad is gone", () => !FullScreenAdKeys.Held(host.Loop))
             .Assert("the showroom still shows, nothing on it pressed", () => menu.IsPanelShown(MainMenuScript.ShowroomPanel))
             .Run();
@@ -52,7 +52,7 @@ public sealed class FullScreenAdKeysTests
             .Step("press Free cash", () => menu.ButtonsFunctionality("freecashGet"))
             .Step("a frame", () => { })
             .Assert("the video plays", () => FullScreenAdKeys.Held(host.Loop))
-            .Step("press Escape", () => Press(host, "Escape"))
+            .Step("press Escape", () => Presses.Press(host, "Escape"))
             .Assert("the video is skipped", () => !FullScreenAdKeys.Held(host.Loop))
             .Step("wait a second", () => host.RunSeconds(1f))
             .Assert("no cash for a skipped video, the main menu still home", () =>
@@ -77,7 +77,7 @@ public sealed class FullScreenAdKeysTests
             })
             .Step("a frame", () => { })
             .Assert("a video plays over the pause panel", () => FullScreenAdKeys.Held(host.Loop) && manager.GameManagerPanels[GameManager.PausePanel].ActiveSelf)
-            .Step("press Escape", () => Press(host, "Escape"))
+            .Step("press Escape", () => Presses.Press(host, "Escape"))
             .Assert("the video is gone, the game still paused", () =>
                 !FullScreenAdKeys.Held(host.Loop) && manager.GameManagerPanels[GameManager.PausePanel].ActiveSelf && host.Loop.Time.TimeScale == GameManager.PausedTimeScale)
             .Run();
@@ -97,18 +97,4 @@ public sealed class FullScreenAdKeysTests
     }
 
     private static MainMenuScript Menu(HeadlessHost host) => host.Loop.Scenes.Current.Find("MenuCanvas")!.GetComponent<MainMenuScript>()!;
-
-    // A press and the frame after it.
-    private static void Press(HeadlessHost host, string press)
-    {
-        if (press.StartsWith("Pad", StringComparison.Ordinal))
-        {
-            var button = press == "PadA" ? GamepadButton.South : GamepadButton.East;
-            host.Input.SetGamepadButton(button, true);
-            host.Step();
-            host.Input.SetGamepadButton(button, false);
-        }
-        else host.Input.Tap(Enum.Parse<Key>(press));
-        host.Step();
-    }
 }

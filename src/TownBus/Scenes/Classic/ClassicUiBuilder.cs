@@ -28,7 +28,7 @@ public static class ClassicUiBuilder
         UiBuilder.Button(controls, "ClassicBack", BackToMenu.Caption, Anchor.TopLeft, new Vector2(16, 72), new Vector2(140, 52), exit.Leave);
         var (complete, next) = CompletePanel(canvas, route, watcher);
         // Keys and pads press the route-complete buttons; the driving controls they drive directly.
-        MenuFocus.Attach(canvas).Ignoring(controls.Name);
+        MenuFocus.Attach(canvas).Ignoring(controls);
         return new ClassicUi
         {
             Controls = controls,

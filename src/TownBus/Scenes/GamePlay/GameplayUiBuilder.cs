@@ -75,7 +75,7 @@ public static class GameplayUiBuilder
         ui.Help = GameplayUiHudBuilder.Help(canvas, new Vector2(ColumnX, 0));
         // Keys and pads press the panels' buttons. The pedals and the pause button they drive directly, and
         // the help card they close with F1 or Escape: Space, the handbrake, must not close it mid-drive.
-        MenuFocus.Attach(canvas).Ignoring(controls.Name).Ignoring(ui.Help.GameObject.Name);
+        MenuFocus.Attach(canvas).Ignoring(controls).Ignoring(ui.Help.GameObject);
         return ui;
     }
 

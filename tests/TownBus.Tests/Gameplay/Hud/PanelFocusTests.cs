@@ -54,13 +54,13 @@ public sealed class PanelFocusTests
         run.Host.Input.GamepadAvailable = true;
         string? pressed = null;
         new Scenario(run.Host)
-            .Step("press Escape", () => Press(run, "Escape"))
+            .Step("press Escape", () => Presses.Press(run.Host, "Escape"))
             .Assert("paused, the focus on Resume", () => run.VisiblePanel == GameManager.PausePanel && focus.Focused?.Name == "Resume")
             .Step(presses, () =>
             {
-                foreach (var press in presses.Split(' ')[..^1]) Press(run, press);
+                foreach (var press in presses.Split(' ')[..^1]) Presses.Press(run.Host, press);
                 pressed = focus.Focused?.Name;
-                Press(run, presses.Split(' ')[^1]);
+                Presses.Press(run.Host, presses.Split(' ')[^1]);
             })
             .Assert($"{chosen} was pressed", () => pressed == chosen && Outcome(run) == chosen)
             .Run();
@@ -74,11 +74,11 @@ public sealed class PanelFocusTests
         var keys = run.Host.Input;
         new Scenario(run.Host)
             .Step("the level opens", () => run.Step())
-            .Step("press F1", () => Press(run, "F1"))
+            .Step("press F1", () => Presses.Press(run.Host, "F1"))
             .Assert("no focus under the card", () => focus.Focused is null)
             .Step("press Enter", () => keys.Tap(Key.Enter))
             .Assert("the level has not started", () => !GameManager.instrucitonsPanelStartBool && run.VisiblePanel == GameManager.StartPanel)
-            .Step("press F1 again", () => Press(run, "F1"))
+            .Step("press F1 again", () => Presses.Press(run.Host, "F1"))
             .Assert("the focus is back on Start", () => focus.Focused?.Name == "startorskip")
             .Run();
     }
@@ -86,24 +86,6 @@ public sealed class PanelFocusTests
     private static MenuFocus Focus(GamePlayRun run) => SceneQuery.One<MenuFocus>(run.Loop);
 
     private static Engine.Core.GameObject Ring(GamePlayRun run) => run.Loop.Scenes.Current.Find("FocusRing")!.FindChild("Ring")!;
-
-    // A press and the frame after it: a panel comes up during a frame, after that frame's layout, and the
-    // focus finds its buttons on the next one.
-    private static void Press(GamePlayRun run, string press)
-    {
-        var input = run.Host.Input;
-        if (press != "PadA" && Enum.TryParse<Key>(press, out var key))
-        {
-            input.Tap(key);
-            run.Step(2);
-            return;
-        }
-        var button = press == "PadA" ? GamepadButton.South : Enum.Parse<GamepadButton>(press);
-        input.SetGamepadButton(button, true);
-        run.Step();
-        input.SetGamepadButton(button, false);
-        run.Step();
-    }
 
     // What the pressed button did: driving again, the level back at its start panel, or the main menu.
     private static string Outcome(GamePlayRun run)
